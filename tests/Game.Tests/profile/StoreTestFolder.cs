@@ -5,8 +5,8 @@ using Ringbound.Game;
 namespace Ringbound.Game.Tests.Profile;
 
 /// <summary>
-/// Points the stores at a fresh data folder inside a temporary folder, and captures the log;
-/// everything is undone after the test.
+/// Points the stores at a fresh data folder inside a temporary folder, captures the log and clears
+/// the profile's notifications; everything is undone after the test.
 /// </summary>
 public abstract class StoreTestFolder : IDisposable
 {
@@ -17,6 +17,7 @@ public abstract class StoreTestFolder : IDisposable
         DataFolder.Set(Folder);
         PreferencesStore.Current = new PreferencesStore(Folder);
         Log.SetSinks(LogLines);
+        ClearNotifications();
     }
 
     /// <summary>The folder that holds the data folder, to see that nothing is written beside it.</summary>
@@ -32,8 +33,21 @@ public abstract class StoreTestFolder : IDisposable
 
     public void Dispose()
     {
+        ClearNotifications();
         Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(Root, recursive: true);
         GC.SuppressFinalize(this);
+    }
+
+    private static void ClearNotifications()
+    {
+        GuiManager.OnChangeCoins = null;
+        GuiManager.OnChangeHardCoins = null;
+        GuiManager.OnChangePlayerLevel = null;
+        GuiManager.OnChangePlayerPx = null;
+        GuiManager.OnChangeRank = null;
+        GuiManager.OnEndGame = null;
+        PlayerManager.OnChangeName = null;
+        PlayerManager.OnChangeTeam = null;
     }
 }
