@@ -120,8 +120,10 @@ public sealed class AudioSource : Component
 
     protected internal override void OnCreate()
     {
-        // Copies made by instantiation share the original's slots until they get their own here.
+        // Copies made by instantiation share the original's slots and state until they get their own here.
         voices = new VoiceSlot[1 + OneShotVoices];
+        paused = false;
+        pausedTotal = 0d;
     }
 
     protected internal override void OnEnable()

@@ -94,10 +94,13 @@ public sealed class ParticleEmitter : RenderComponent
 
     protected internal override void OnCreate()
     {
-        // Copies made by instantiation share the original's pool until they get their own here.
+        // Copies made by instantiation share the original's pool and state until they get their own here.
         particles = new Particle[maxParticles];
         count = 0;
         random = Seed is { } seed ? new Random(seed) : new Random();
+        playing = false;
+        played = false;
+        destroyRequested = false;
     }
 
     protected internal override void OnEnable()

@@ -4,6 +4,7 @@ using Ringbound.Engine.Diagnostics;
 
 namespace Ringbound.Engine.Tests.Audio;
 
+[Collection(LogCapture.Collection)]
 public sealed class AudioFileReaderTests
 {
     [Fact]

@@ -3,11 +3,12 @@ using Ringbound.Engine.Diagnostics;
 namespace Ringbound.Engine.Tests.Audio;
 
 /// <summary>
-/// Collects the log lines written while it is alive. Tests run in parallel and the log is global, so
-/// it is locked and assertions look for text only the test under way writes (a unique file name).
+/// Collects the log lines written while it is alive. The log is global: the tests that read it run in
+/// their own collection, apart from the parallel ones, and still look for text only they write.
 /// </summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
+    public const string Collection = "Engine models log";
     private readonly List<(LogLevel Level, string Message)> lines = [];
 
     public LogCapture()

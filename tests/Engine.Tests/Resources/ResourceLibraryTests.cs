@@ -6,6 +6,7 @@ using Ringbound.Engine.Tests.Audio;
 
 namespace Ringbound.Engine.Tests.Resources;
 
+[Collection(LogCapture.Collection)]
 public sealed class ResourceLibraryTests : IDisposable
 {
     private readonly string outside = Path.Combine(Path.GetTempPath(), $"ringbound-{Guid.NewGuid():N}");
