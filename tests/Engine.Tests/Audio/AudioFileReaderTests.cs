@@ -4,7 +4,7 @@ using Ringbound.Engine.Diagnostics;
 
 namespace Ringbound.Engine.Tests.Audio;
 
-[Collection(LogCapture.Collection)]
+[Collection(GlobalStateCollection.Name)]
 public sealed class AudioFileReaderTests
 {
     [Fact]

@@ -5,7 +5,7 @@ using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Engine.Tests.Audio;
 
-[Collection(LogCapture.Collection)]
+[Collection(GlobalStateCollection.Name)]
 public sealed class AudioSourceTests
 {
     private readonly World world = new() { RethrowErrors = true };

@@ -4,11 +4,10 @@ namespace Ringbound.Engine.Tests.Audio;
 
 /// <summary>
 /// Collects the log lines written while it is alive. The log is global: the tests that read it run in
-/// their own collection, apart from the parallel ones, and still look for text only they write.
+/// <see cref="GlobalStateCollection"/>, apart from the parallel ones, and still look for text only they write.
 /// </summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
-    public const string Collection = "Engine models log";
     private readonly List<(LogLevel Level, string Message)> lines = [];
 
     public LogCapture()

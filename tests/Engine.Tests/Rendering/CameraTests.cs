@@ -96,9 +96,8 @@ public sealed class CameraTests
         var notMain = CameraAt(Vector3.Zero, Vector3.UnitZ);
         notMain.IsMain = false;
         var second = CameraAt(Vector3.Zero, Vector3.UnitZ);
-        world.MakeCurrent();
 
-        Assert.Same(first, Camera.Main);
+        Assert.Same(first, Camera.GetMain(world));
         first.Owner.SetActive(false);
         Assert.Same(second, Camera.GetMain(world));
         second.Enabled = false;

@@ -6,7 +6,7 @@ using Ringbound.Engine.Tests.Audio;
 
 namespace Ringbound.Engine.Tests.Resources;
 
-[Collection(LogCapture.Collection)]
+[Collection(GlobalStateCollection.Name)]
 public sealed class ResourceLibraryTests : IDisposable
 {
     private readonly string outside = Path.Combine(Path.GetTempPath(), $"ringbound-{Guid.NewGuid():N}");
