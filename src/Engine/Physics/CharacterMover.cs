@@ -8,7 +8,7 @@ namespace Ringbound.Engine.Physics;
 /// not change it). <see cref="Move"/> moves by a displacement and pushes the body back out of every
 /// enabled collider it runs into, so it slides along walls, other bodies and the floor. Other movers
 /// are solid too, so two bodies never walk through each other; colliders on the mover's own object
-/// are ignored. There is no step climbing: ledges are walls.
+/// and its children are ignored. There is no step climbing: ledges are walls.
 /// </summary>
 public sealed class CharacterMover : Collider
 {

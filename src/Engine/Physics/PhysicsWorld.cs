@@ -56,9 +56,9 @@ public sealed class PhysicsWorld
             for (var i = 0; i < colliders.Count; i++)
             {
                 var collider = colliders[i];
-                if (collider == mover || collider.Owner == mover.Owner)
+                if (collider.Owner == mover.Owner || collider.Owner.IsDescendantOf(mover.Owner))
                 {
-                    continue;
+                    continue; // the body's own shapes (a hit box on its model) never block it
                 }
                 var body = mover.ShapeAt(position);
                 if (!collider.TryContact(body, skin, out var normal, out var separation) || separation >= skin)

@@ -213,6 +213,20 @@ public sealed class CharacterMoverTests
     }
 
     [Fact]
+    public void The_bodys_own_colliders_and_its_childrens_do_not_block_it()
+    {
+        var body = Body(Vector3.Zero);
+        body.Owner.AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 2f, 2f));
+        var model = world.CreateObject("Model", body.Owner);
+        model.AddComponent<CapsuleCollider>(c => { c.Center = new Vector3(0.2f, 1f, 0f); c.Radius = 0.6f; });
+
+        var flags = body.Move(new Vector3(0.1f, 0f, 0f));
+
+        Assert.Equal(CollisionFlags.None, flags);
+        Assert.Equal(0.1f, body.Transform.Position.X, 5);
+    }
+
+    [Fact]
     public void A_long_move_does_not_pass_through_a_thin_wall()
     {
         Box(new Vector3(1.5f, 1f, 0f), new Vector3(0.1f, 3f, 4f));
