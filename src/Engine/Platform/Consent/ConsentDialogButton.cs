@@ -1,0 +1,15 @@
+using Ringbound.Engine.Rendering;
+
+namespace Ringbound.Engine.Platform;
+
+/// <summary>A button of the consent dialog; pressing any button completes the dialog.</summary>
+public sealed class ConsentDialogButton(string id)
+{
+    public string Id { get; } = id;
+
+    public string Title { get; set; } = "";
+
+    public Rgba TitleColor { get; set; } = Rgba.White;
+
+    public Rgba BodyColor { get; set; } = Rgba.Black;
+}

@@ -1,0 +1,105 @@
+using Ringbound.Engine.Scenes;
+
+namespace Ringbound.Engine.Platform;
+
+/// <summary>
+/// The desktop platform layer in one piece: every service, built from the settings, with its files in
+/// the data folder, and the frame systems that move ads, toasts and notifications in real time.
+/// </summary>
+public sealed class DesktopPlatform
+{
+    public const string AnalyticsFolderName = "analytics";
+    public const string ScreenshotsFolderName = "screenshots";
+
+    private readonly DesktopAdService ads;
+    private readonly DesktopVideoAdClient videoAds;
+    private readonly DesktopNotificationService notifications;
+
+    private DesktopPlatform(DesktopPlatformOptions options)
+    {
+        Settings = options.Settings;
+        var folder = options.DataFolder;
+        System = new SystemInfo(Settings.ApplicationId, SystemInfo.DetectPlatform(),
+            SystemInfo.ResolveLanguage(options.Arguments, options.UiCulture, options.LangVariable));
+        Toasts = new ToastQueue(Settings.ToastSeconds);
+        ads = new DesktopAdService(Settings);
+        videoAds = new DesktopVideoAdClient(ads, Settings);
+        Consent = new DesktopConsentService(folder);
+        Alerts = new DesktopAlertService();
+        notifications = new DesktopNotificationService(folder, Toasts, options.DesktopNotifier(Settings));
+        GameService = new DesktopGameService(folder, options.SystemUserName, Toasts);
+        Analytics = new JsonLinesAnalytics(Path.Combine(folder, AnalyticsFolderName), Settings.AnalyticsMaxFileBytes, Settings.AnalyticsMaxFiles);
+        Browser = new Browser(System.Platform, options.ProcessStarter);
+        ScreenCapture = new ScreenCapture(Path.Combine(folder, ScreenshotsFolderName));
+    }
+
+    public PlatformSettings Settings { get; }
+
+    public SystemInfo System { get; }
+
+    public IAdService Ads => ads;
+
+    public IVideoAdClient VideoAds => videoAds;
+
+    public IConsentService Consent { get; }
+
+    public IAlertService Alerts { get; }
+
+    public ToastQueue Toasts { get; }
+
+    public INotificationService Notifications => notifications;
+
+    public IGameService GameService { get; }
+
+    public IAnalyticsService Analytics { get; }
+
+    public IBrowser Browser { get; }
+
+    public ScreenCapture ScreenCapture { get; }
+
+    /// <summary>
+    /// Builds the platform, makes it the one <see cref="PlatformServices"/> gives, and hooks it into
+    /// the world's frame. Notifications whose moment passed while the game was closed come now.
+    /// </summary>
+    public static DesktopPlatform Install(World world, DesktopPlatformOptions options)
+    {
+        if (PlatformServices.IsInstalled)
+        {
+            PlatformServices.Current.Uninstall();
+        }
+        var platform = new DesktopPlatform(options) { World = world };
+        foreach (var system in platform.Systems)
+        {
+            world.AddSystem(FrameStage.BeforeUpdate, system);
+        }
+        PlatformServices.Set(platform);
+        platform.notifications.DeliverDue();
+        return platform;
+    }
+
+    /// <summary>Whether the game has started the services (ads load and show from then on).</summary>
+    public bool IsInitialized => ads.IsActive;
+
+    private World? World { get; init; }
+
+    private IFrameSystem[] Systems => [notifications, Toasts, ads, videoAds];
+
+    /// <summary>Starts the services: from now on ads load and show.</summary>
+    public void Initialize() => ads.Start();
+
+    /// <summary>Unhooks the platform from its world; the locator forgets it.</summary>
+    public void Uninstall()
+    {
+        if (World is not null)
+        {
+            foreach (var system in Systems)
+            {
+                World.RemoveSystem(FrameStage.BeforeUpdate, system);
+            }
+        }
+        if (PlatformServices.IsInstalled && PlatformServices.Current == this)
+        {
+            PlatformServices.Set(null);
+        }
+    }
+}
