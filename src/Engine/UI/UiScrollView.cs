@@ -255,8 +255,8 @@ public sealed class UiScrollView : UiBehaviour, IBeginDragHandler, IDragHandler,
                 var speed = velocity[axis];
                 if (MovementType == UiMovementType.Elastic && offset[axis] != 0f)
                 {
+                    // The spring keeps its own speed to the end, so it lands on the edge instead of creeping toward it.
                     position[axis] = SmoothDamp(position[axis], position[axis] + offset[axis], ref speed, elasticity, dt);
-                    speed = MathF.Abs(speed) < StopSpeed ? 0f : speed;
                 }
                 else if (Inertia)
                 {
