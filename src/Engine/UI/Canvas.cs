@@ -8,7 +8,8 @@ namespace Ringbound.Engine.UI;
 /// that the reference resolution fits, matching the width (0), the height (1) or a blend between
 /// them (averaged logarithmically, so 0.5 treats a window twice as wide and half as high as the
 /// reference like the reference itself). Higher <see cref="SortOrder"/> draws on top and is hit first.
-/// Children without a <see cref="UiRect"/> are not part of the UI, nor is anything below them.
+/// Children without a <see cref="UiRect"/> are not part of the UI, nor is anything below them; a
+/// canvas placed inside another is a separate root covering the whole window.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -87,7 +88,7 @@ public sealed class Canvas : Component
         nodes.Clear();
         ScaleFactor = ScaleFor(width, height);
         var root = Root;
-        root.LayoutAsRoot(this, new Vector2(width, height) / ScaleFactor, 0);
+        root.LayoutAsRoot(this, new Vector2(width, height) / ScaleFactor);
         nodes.Add(root);
         LayoutChildren(root);
     }
@@ -145,11 +146,12 @@ public sealed class Canvas : Component
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            if (!child.ActiveInHierarchy || child.GetComponent<UiRect>() is not { Enabled: true } rect)
+            // A canvas further down is a root of its own, laid out and drawn by itself.
+            if (!child.ActiveInHierarchy || child.GetComponent<UiRect>() is not { Enabled: true } rect || child.GetComponent<Canvas>() is not null)
             {
                 continue;
             }
-            rect.LayoutUnder(parent, this, nodes.Count);
+            rect.LayoutUnder(parent, this);
             nodes.Add(rect);
             LayoutChildren(rect);
         }

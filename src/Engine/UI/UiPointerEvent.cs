@@ -28,7 +28,4 @@ public sealed class UiPointerEvent
 
     /// <summary>Whether a drag waits for the event system's threshold; a press handler may turn it off.</summary>
     public bool UseDragThreshold { get; set; } = true;
-
-    /// <summary><see cref="Delta"/> in the units of <paramref name="space"/>'s own space (canvas units divided by the scales above it).</summary>
-    public Vector2 DeltaIn(UiRect space) => Delta / ((space.Canvas?.ScaleFactor ?? 1f) * space.WorldScale);
 }

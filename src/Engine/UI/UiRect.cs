@@ -88,8 +88,6 @@ public sealed class UiRect : Component
     internal UiSelectable? Selectable { get; private set; }
     internal UiLayoutGroup? LayoutGroup { get; private set; }
 
-    internal int DrawIndex { get; private set; }
-
     /// <summary>Whether the fade groups above let the pointer hit this node, as of the last layout.</summary>
     internal bool IsHittable => blocksRaycasts && !(alpha <= 0f && !groupInteractable);
 
@@ -163,7 +161,7 @@ public sealed class UiRect : Component
     }
 
     /// <summary>Lays this node out as the root of <paramref name="canvas"/>, filling <paramref name="size"/>.</summary>
-    internal void LayoutAsRoot(Canvas canvas, Vector2 size, int drawIndex)
+    internal void LayoutAsRoot(Canvas canvas, Vector2 size)
     {
         local = new RectF(0f, 0f, size.X, size.Y);
         canvasRect = local;
@@ -174,10 +172,10 @@ public sealed class UiRect : Component
         alpha = 1f;
         blocksRaycasts = true;
         groupInteractable = true;
-        Finish(canvas, drawIndex);
+        Finish(canvas);
     }
 
-    internal void LayoutUnder(UiRect parent, Canvas canvas, int drawIndex)
+    internal void LayoutUnder(UiRect parent, Canvas canvas)
     {
         var pr = parent.local;
         var boxMin = new Vector2(pr.X, pr.Y) + anchorMin * pr.Size;
@@ -202,10 +200,10 @@ public sealed class UiRect : Component
         alpha = parent.alpha;
         blocksRaycasts = parent.blocksRaycasts;
         groupInteractable = parent.groupInteractable;
-        Finish(canvas, drawIndex);
+        Finish(canvas);
     }
 
-    private void Finish(Canvas canvas, int drawIndex)
+    private void Finish(Canvas canvas)
     {
         if (FadeGroup is { IsActiveAndEnabled: true } group)
         {
@@ -217,7 +215,6 @@ public sealed class UiRect : Component
         childrenClipped = clipped || clipsChildren;
         Canvas = canvas;
         stamp = canvas.Stamp;
-        DrawIndex = drawIndex;
         if (Graphic is { IsActiveAndEnabled: true } graphic)
         {
             graphic.OnLayout();

@@ -130,7 +130,7 @@ public sealed class UiTextInput : UiSelectable, IPointerClickHandler
         {
             return;
         }
-        if (World.Services.TryGet<UiEventSystem>()?.Selected != this || !IsInteractable)
+        if (World.Services.TryGet<UiEventSystem>() is { } events && events.Selected != this || !IsInteractable)
         {
             Unfocus();
             return;

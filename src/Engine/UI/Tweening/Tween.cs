@@ -10,6 +10,8 @@ namespace Ringbound.Engine.UI;
 /// </summary>
 public sealed class Tween
 {
+    private const float EndTolerance = 1e-4f;
+
     private readonly object? target;
     private readonly Action<object?, Vector4> apply;
     private readonly Func<object?, Vector4>? readStart;
@@ -123,8 +125,9 @@ public sealed class Tween
         }
         StartIfNeeded();
         Elapsed += dt;
+        // Frame times summed in floats fall a hair short of the duration: that counts as the end.
         var progress = Duration <= 0f ? 1f : Math.Min(1f, Elapsed / Duration);
-        if (progress >= 1f)
+        if (progress >= 1f - EndTolerance)
         {
             apply(target, to);
             Finish();
