@@ -27,6 +27,9 @@ public sealed class UiText : UiGraphic
 
     public float MaxSize { get; set; } = 40f;
 
+    /// <summary>The text field showing its text through this label; the backend draws its caret from it.</summary>
+    public UiTextInput? EditedBy { get; internal set; }
+
     /// <summary>The size to draw at, in canvas units (the draw item's scale turns it into pixels).</summary>
     public float ResolvedFontSize { get; private set; } = 24f;
 

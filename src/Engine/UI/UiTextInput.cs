@@ -19,13 +19,26 @@ public sealed class UiTextInput : UiSelectable, IPointerClickHandler
     private int caret;
     private int characterLimit;
     private double blinkStart;
+    private UiText? textComponent;
 
     public UiEvent<string> OnValueChanged { get; private set; } = new();
 
     /// <summary>Raised with the final text when focus ends (Enter, Escape, a press elsewhere, <see cref="Unfocus"/>).</summary>
     public UiEvent<string> OnEndEdit { get; private set; } = new();
 
-    public UiText? TextComponent { get; set; }
+    public UiText? TextComponent
+    {
+        get => textComponent;
+        set
+        {
+            if (textComponent?.EditedBy == this)
+            {
+                textComponent.EditedBy = null;
+            }
+            textComponent = value;
+            ShowText();
+        }
+    }
 
     public UiGraphic? Placeholder { get; set; }
 
@@ -219,9 +232,10 @@ public sealed class UiTextInput : UiSelectable, IPointerClickHandler
 
     private void ShowText()
     {
-        if (TextComponent is not null)
+        if (textComponent is not null)
         {
-            TextComponent.Text = text;
+            textComponent.Text = text;
+            textComponent.EditedBy = this;
         }
         if (Placeholder is not null)
         {

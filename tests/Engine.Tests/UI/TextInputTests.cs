@@ -111,6 +111,7 @@ public sealed class TextInputTests
     [Fact]
     public void CaretBlinksWhileFocused()
     {
+        Assert.Same(field, shown.EditedBy);
         Assert.False(field.CaretVisible);
         Focus();
         var half = 1f / UiTextInput.CaretBlinkRate / 2f;
