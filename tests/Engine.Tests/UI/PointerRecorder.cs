@@ -3,7 +3,7 @@ using Ringbound.Engine.UI;
 namespace Ringbound.Engine.Tests.UI;
 
 /// <summary>Logs every pointer event it receives, by name.</summary>
-internal sealed class PointerRecorder : Scenes.Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+internal sealed class PointerRecorder : Ringbound.Engine.Scenes.Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public List<string> Events { get; } = [];
 

@@ -40,7 +40,7 @@ internal sealed class UiFixture
         World.CreateObject(name).AddComponent<Canvas>(c => c.SortOrder = sortOrder);
 
     /// <summary>A node anchored at its parent's top-left corner, placed by its own top-left corner.</summary>
-    public UiRect Node(Scenes.Component parent, string name, float x, float y, float width, float height)
+    public UiRect Node(Ringbound.Engine.Scenes.Component parent, string name, float x, float y, float width, float height)
     {
         var obj = World.CreateObject(name, parent.Owner);
         return obj.AddComponent<UiRect>(r =>
@@ -53,7 +53,7 @@ internal sealed class UiFixture
         });
     }
 
-    public UiButton Button(Scenes.Component parent, string name, float x, float y, float width, float height)
+    public UiButton Button(Ringbound.Engine.Scenes.Component parent, string name, float x, float y, float width, float height)
     {
         var node = Node(parent, name, x, y, width, height);
         node.Owner.AddComponent<UiImage>();
