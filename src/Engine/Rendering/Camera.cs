@@ -20,7 +20,7 @@ public sealed class Camera : RenderComponent
 
     public float FarClip { get; set; } = 500f;
 
-    public Rgba ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f);
+    public Color ClearColor { get; set; } = new(0.08f, 0.08f, 0.1f);
 
     /// <summary>The camera game code finds through <see cref="Main"/>; the first enabled one wins.</summary>
     public bool IsMain { get; set; } = true;

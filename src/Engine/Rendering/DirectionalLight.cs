@@ -5,11 +5,11 @@ namespace Ringbound.Engine.Rendering;
 /// <summary>Light from far away (the arena's lamps) shining along its object's forward, plus the scene's ambient light.</summary>
 public sealed class DirectionalLight : RenderComponent
 {
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     public float Intensity { get; set; } = 1f;
 
-    public Rgba AmbientColor { get; set; } = Rgba.White;
+    public Color AmbientColor { get; set; } = Color.White;
 
     public float AmbientIntensity { get; set; } = 0.3f;
 

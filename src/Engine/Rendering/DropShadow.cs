@@ -27,7 +27,7 @@ public sealed class DropShadow : RenderComponent
     /// <summary>Height above the ground at which the shadow has faded out completely.</summary>
     public float FadeHeight { get; set; } = 2f;
 
-    public Rgba Color { get; set; } = Rgba.Black;
+    public Color Color { get; set; } = Color.Black;
 
     /// <summary>Where the blob's centre lies.</summary>
     public Vector3 Center
@@ -57,7 +57,7 @@ public sealed class DropShadow : RenderComponent
     }
 
     /// <summary>The colour to draw with now: <see cref="Color"/> with the current opacity as alpha.</summary>
-    public Rgba CurrentColor => Color.WithAlpha(Color.A * CurrentOpacity);
+    public Color CurrentColor => Color.WithAlpha(Color.A * CurrentOpacity);
 
     private Transform Followed => Target ?? Transform;
 }

@@ -6,7 +6,7 @@ public sealed class Material
     public string Name { get; set; } = "Material";
 
     /// <summary>Base colour; multiplies the texture and the vertex colours.</summary>
-    public Rgba Color { get; set; } = Rgba.White;
+    public Color Color { get; set; } = Color.White;
 
     /// <summary>Resource path of a texture (see the resource library), or null for a plain colour.</summary>
     public string? TexturePath { get; set; }
@@ -15,7 +15,7 @@ public sealed class Material
     public bool Unlit { get; set; }
 
     /// <summary>Light the surface gives off itself, added after lighting.</summary>
-    public Rgba Emissive { get; set; } = Rgba.Black;
+    public Color Emissive { get; set; } = Color.Black;
 
     /// <summary>Blended by the colour's alpha and drawn after the opaque surfaces.</summary>
     public bool Transparent { get; set; }

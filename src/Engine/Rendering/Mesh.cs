@@ -13,10 +13,10 @@ public sealed class Mesh
     private readonly Vector3[] positions;
     private readonly Vector3[] normals;
     private readonly Vector2[] uvs;
-    private readonly Rgba[] colors;
+    private readonly Color[] colors;
     private readonly int[] indices;
 
-    internal Mesh(string name, MeshKind kind, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Rgba[] colors, int[] indices, Vector3? size)
+    internal Mesh(string name, MeshKind kind, Vector3[] positions, Vector3[] normals, Vector2[] uvs, Color[] colors, int[] indices, Vector3? size)
     {
         Name = name;
         Kind = kind;
@@ -62,7 +62,7 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> Uvs => uvs;
 
     /// <summary>One colour per vertex, or empty when the mesh has none (draw it white).</summary>
-    public ReadOnlySpan<Rgba> Colors => colors;
+    public ReadOnlySpan<Color> Colors => colors;
 
     public ReadOnlySpan<int> Indices => indices;
 }

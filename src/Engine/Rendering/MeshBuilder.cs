@@ -8,7 +8,7 @@ public sealed class MeshBuilder
     private readonly List<Vector3> positions = [];
     private readonly List<Vector3> normals = [];
     private readonly List<Vector2> uvs = [];
-    private readonly List<Rgba> colors = [];
+    private readonly List<Color> colors = [];
     private readonly List<int> indices = [];
     private bool hasColors;
 
@@ -19,11 +19,11 @@ public sealed class MeshBuilder
         positions.Add(position);
         normals.Add(normal);
         uvs.Add(uv);
-        colors.Add(Rgba.White);
+        colors.Add(Color.White);
         return positions.Count - 1;
     }
 
-    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Rgba color)
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         var index = AddVertex(position, normal, uv);
         colors[index] = color;

@@ -10,7 +10,7 @@ public struct Particle
     public float Age;
     public float Lifetime;
     public float Size;
-    public Rgba Color;
+    public Color Color;
 
     /// <summary>How far through its life the particle is, 0 at birth to 1 at death.</summary>
     public readonly float LifeFraction => Lifetime > 0f ? Age / Lifetime : 1f;

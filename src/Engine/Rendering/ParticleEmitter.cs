@@ -59,10 +59,10 @@ public sealed class ParticleEmitter : RenderComponent
     /// <summary>Size at the end of a particle's life; it blends linearly from <see cref="StartSize"/>.</summary>
     public float EndSize { get; set; } = 0.1f;
 
-    public Rgba StartColor { get; set; } = Rgba.White;
+    public Color StartColor { get; set; } = Color.White;
 
     /// <summary>Colour at the end of life; the default fades white particles out.</summary>
-    public Rgba EndColor { get; set; } = Rgba.White.WithAlpha(0f);
+    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
 
     /// <summary>Acceleration in world units per second squared (world directions in both spaces).</summary>
     public Vector3 Gravity { get; set; }
@@ -206,7 +206,7 @@ public sealed class ParticleEmitter : RenderComponent
             p.Position += p.Velocity * dt;
             var t = p.Age / p.Lifetime;
             p.Size = StartSize + (EndSize - StartSize) * t;
-            p.Color = Rgba.Lerp(StartColor, EndColor, t);
+            p.Color = Color.Lerp(StartColor, EndColor, t);
             i++;
         }
     }

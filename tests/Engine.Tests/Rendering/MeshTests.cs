@@ -69,7 +69,7 @@ public sealed class MeshTests
     public void Builder_makes_a_coloured_quad_with_computed_normals()
     {
         var builder = new MeshBuilder();
-        var a = builder.AddVertex(new Vector3(0f, 0f, 0f), Vector3.Zero, Vector2.Zero, new Rgba(1f, 0f, 0f));
+        var a = builder.AddVertex(new Vector3(0f, 0f, 0f), Vector3.Zero, Vector2.Zero, new Color(1f, 0f, 0f));
         var b = builder.AddVertex(new Vector3(1f, 0f, 0f), Vector3.Zero, Vector2.UnitX);
         var c = builder.AddVertex(new Vector3(1f, 0f, -1f), Vector3.Zero, Vector2.One);
         var d = builder.AddVertex(new Vector3(0f, 0f, -1f), Vector3.Zero, Vector2.UnitY);
@@ -82,7 +82,7 @@ public sealed class MeshTests
         Assert.Equal(MeshKind.Custom, mesh.Kind);
         Assert.Equal(2, mesh.TriangleCount);
         Assert.All(mesh.Normals.ToArray(), n => AssertNear(Vector3.UnitY, n, 1e-6f));
-        Assert.Equal([new Rgba(1f, 0f, 0f), Rgba.White, Rgba.White, Rgba.White], mesh.Colors.ToArray());
+        Assert.Equal([new Color(1f, 0f, 0f), Color.White, Color.White, Color.White], mesh.Colors.ToArray());
         Assert.Equal(new Vector3(1f, 0f, 1f), mesh.Size);
     }
 

@@ -89,8 +89,8 @@ public sealed class ParticleEmitterTests
             e.Lifetime = FloatRange.Constant(1f);
             e.StartSize = 0.2f;
             e.EndSize = 1f;
-            e.StartColor = new Rgba(1f, 0.5f, 0f, 1f);
-            e.EndColor = new Rgba(1f, 0.5f, 0f, 0f);
+            e.StartColor = new Color(1f, 0.5f, 0f, 1f);
+            e.EndColor = new Color(1f, 0.5f, 0f, 0f);
         });
 
         emitter.Simulate(0.5f);
