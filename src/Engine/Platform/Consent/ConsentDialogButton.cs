@@ -1,5 +1,3 @@
-using Ringbound.Engine.Rendering;
-
 namespace Ringbound.Engine.Platform;
 
 /// <summary>A button of the consent dialog; pressing any button completes the dialog.</summary>
@@ -9,7 +7,7 @@ public sealed class ConsentDialogButton(string id)
 
     public string Title { get; set; } = "";
 
-    public Rgba TitleColor { get; set; } = Rgba.White;
+    public Color TitleColor { get; set; } = Color.White;
 
-    public Rgba BodyColor { get; set; } = Rgba.Black;
+    public Color BodyColor { get; set; } = Color.Black;
 }
