@@ -33,7 +33,7 @@ public sealed class ConsentServiceTests : PlatformTestBase
         var consent = Install().Consent;
 
         Assert.Equal(ConsentStatus.Unknown, consent.AdvertisingConsent);
-        Assert.Contains(LogLines.Lines, l => l.Level >= Diagnostics.LogLevel.Warning && l.Message.Contains("consent"));
+        Assert.Contains(LogLines.Lines, l => l.Level >= Ringbound.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains("consent"));
         consent.GrantAdvertisingConsent();
         Assert.Equal(ConsentStatus.Granted, Restart().Consent.AdvertisingConsent);
     }

@@ -122,7 +122,7 @@ public sealed class GameServiceTests : PlatformTestBase
         service.Init();
         service.UnlockAchievement("FirstWin");
 
-        Assert.Contains(LogLines.Lines, l => l.Level >= Diagnostics.LogLevel.Warning && l.Message.Contains(DesktopGameService.FileName));
+        Assert.Contains(LogLines.Lines, l => l.Level >= Ringbound.Engine.Diagnostics.LogLevel.Warning && l.Message.Contains(DesktopGameService.FileName));
         Assert.True(Restart().GameService.Achievements.Single().IsUnlocked);
     }
 
