@@ -38,6 +38,8 @@ public sealed class MoraventConsentManager : Component
             return;
         }
         // Each call builds a new dialog, so each one gets the handlers: a dialog without them could never finish.
+        // Its answer starts as its toggle shows: an earlier dialog's answer must not pass as this one's.
+        isGranted = dialog.Toggles.Any(t => t.IsOn);
         dialog.ToggleStateUpdated += ToggleStateUpdated;
         dialog.Completed += ConsentCompleted;
         hasSubscribedEvents = true;
