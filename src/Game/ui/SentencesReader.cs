@@ -91,6 +91,10 @@ public sealed class SentencesReader : Component
         wordList = Lines(text);
         Log.Info("File is loaded");
         maxLanguageIndex = wordList.Count > 0 ? Cells(wordList[0]).Length - 1 : 0;
+        if (maxLanguageIndex < 1)
+        {
+            Log.Warning($"The sentence table \"{TablePath}\" names no language in its first line; texts will read \"{UnknownText}\"");
+        }
         dictLoaded = true;
         NotifyLoadDictionary();
     }
