@@ -57,9 +57,12 @@ public sealed class DesktopPlatform
 
     public ScreenCapture ScreenCapture { get; }
 
+    /// <summary>The object holding the overlays' canvases, kept across scene loads; null without overlays.</summary>
+    public SceneObject? Overlays { get; private set; }
+
     /// <summary>
-    /// Builds the platform, makes it the one <see cref="PlatformServices"/> gives, and hooks it into
-    /// the world's frame. Notifications whose moment passed while the game was closed come now.
+    /// Builds the platform, makes it the one <see cref="PlatformServices"/> gives, hooks it into the
+    /// world's frame and builds its overlays. Notifications whose moment passed while the game was closed come now.
     /// </summary>
     public static DesktopPlatform Install(World world, DesktopPlatformOptions options)
     {
@@ -73,6 +76,10 @@ public sealed class DesktopPlatform
             world.AddSystem(FrameStage.BeforeUpdate, system);
         }
         PlatformServices.Set(platform);
+        if (options.ShowOverlays)
+        {
+            platform.Overlays = PlatformOverlays.Install(world);
+        }
         platform.notifications.DeliverDue();
         return platform;
     }
@@ -95,6 +102,10 @@ public sealed class DesktopPlatform
             foreach (var system in Systems)
             {
                 World.RemoveSystem(FrameStage.BeforeUpdate, system);
+            }
+            if (Overlays is { IsDestroyed: false })
+            {
+                World.Destroy(Overlays);
             }
         }
         if (PlatformServices.IsInstalled && PlatformServices.Current == this)

@@ -21,6 +21,9 @@ public sealed record DesktopPlatformOptions
 
     public IProcessStarter ProcessStarter { get; init; } = new SystemProcessStarter();
 
+    /// <summary>Whether the overlays that show ads, dialogs, alerts and toasts are built.</summary>
+    public bool ShowOverlays { get; init; } = true;
+
     /// <summary>Desktop notifications; by default the session bus when there is one, else none.</summary>
     public Func<PlatformSettings, IDesktopNotifier?> DesktopNotifier { get; init; } =
         settings => DbusDesktopNotifier.FromEnvironment(settings.ApplicationName);

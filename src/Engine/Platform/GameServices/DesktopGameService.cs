@@ -140,7 +140,6 @@ public sealed class DesktopGameService : IGameService
 
     public void CloseScreen() => Screen = GameServiceScreen.Closed;
 
-    /// <summary>The boards with a best score, for the leaderboard screen.</summary>
     public IReadOnlyList<string> Leaderboards => stored.Scores.Keys.Order(StringComparer.Ordinal).ToList();
 
     private void Open(GameServiceScreen screen)

@@ -26,6 +26,9 @@ public interface IGameService
 
     IReadOnlyList<AchievementState> Achievements { get; }
 
+    /// <summary>The leaderboards that have a best score.</summary>
+    IReadOnlyList<string> Leaderboards { get; }
+
     /// <summary>Signs in again a player who was signed in when the game last closed; asks nothing.</summary>
     void ManagedInit();
 
