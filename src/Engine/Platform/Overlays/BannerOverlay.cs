@@ -35,8 +35,8 @@ public sealed class BannerOverlay : Component
         {
             return;
         }
-        var top = banner.Position == BannerPosition.Top;
-        var y = top ? 1f : 0f;
+        // The UI's y grows downwards: the top edge is 0.
+        var y = banner.Position == BannerPosition.Top ? 0f : 1f;
         strip.AnchorMin = new Vector2(banner.Size.IsFullWidth ? 0f : 0.5f, y);
         strip.AnchorMax = new Vector2(banner.Size.IsFullWidth ? 1f : 0.5f, y);
         strip.Pivot = new Vector2(0.5f, y);

@@ -4,7 +4,10 @@ using Ringbound.Engine.UI;
 
 namespace Ringbound.Engine.Platform;
 
-/// <summary>The few UI pieces the platform's overlays are made of, placed by anchors (fractions of their parent).</summary>
+/// <summary>
+/// The few UI pieces the platform's overlays are made of, placed by anchors: fractions of their parent
+/// measured from its lower-left corner (y up, as one reads a layout sketch); the UI's own y grows down.
+/// </summary>
 internal static class OverlayUi
 {
     public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
@@ -26,8 +29,8 @@ internal static class OverlayUi
         var obj = parent.Scene!.CreateObject(name, parent);
         return obj.AddComponent<UiRect>(r =>
         {
-            r.AnchorMin = anchorMin;
-            r.AnchorMax = anchorMax;
+            r.AnchorMin = new Vector2(anchorMin.X, 1f - anchorMax.Y);
+            r.AnchorMax = new Vector2(anchorMax.X, 1f - anchorMin.Y);
             r.SizeDelta = new Vector2(-2f * inset);
         });
     }
