@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ringbound.Engine.Resources;
 
 namespace Ringbound.Engine.Platform;
 
@@ -27,4 +28,17 @@ public sealed record DesktopPlatformOptions
     /// <summary>Desktop notifications; by default the session bus when there is one, else none.</summary>
     public Func<PlatformSettings, IDesktopNotifier?> DesktopNotifier { get; init; } =
         settings => DbusDesktopNotifier.FromEnvironment(settings.ApplicationName);
+
+    /// <summary>
+    /// What the game's executable runs with: the data folder, the settings from "platform.json" in the
+    /// data folder or else in the assets folder, and the program's arguments.
+    /// </summary>
+    public static DesktopPlatformOptions ForRun(IReadOnlyList<string> args) => new()
+    {
+        DataFolder = Storage.DataFolder.FullPath,
+        Settings = PlatformSettings.Load(
+            Path.Combine(Storage.DataFolder.FullPath, PlatformSettings.FileName),
+            Path.Combine(AppContext.BaseDirectory, ResourceLibrary.DefaultFolderName, PlatformSettings.FileName)),
+        Arguments = args,
+    };
 }

@@ -148,6 +148,17 @@ public sealed class AdmanTests : AdmanTestBase
     }
 
     [Fact]
+    public void ADamagedConsentFile_IsLogged_AndThePlayerIsAskedAgain()
+    {
+        File.WriteAllText(Path.Combine(Folder, DesktopConsentService.FileName), "{\"advertising\": \"Gran");
+        Run(ConsentStatus.Unknown);
+        RunUntil(1.1);
+
+        Assert.True(Start.Consent.termsAndCond!.ActiveSelf);
+        Assert.Contains(LogLines.Messages, m => m.Contains(DesktopConsentService.FileName) && m.Contains("damaged"));
+    }
+
+    [Fact]
     public void DoneWithTheToggleOff_RevokesTheConsent_AndAdsAreStillServed()
     {
         Run(ConsentStatus.Unknown);
