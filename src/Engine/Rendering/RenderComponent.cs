@@ -1,0 +1,15 @@
+using Ringbound.Engine.Scenes;
+
+namespace Ringbound.Engine.Rendering;
+
+/// <summary>A component the backend draws or reads while drawing; it sits in the world's <see cref="RenderRegistry"/> while enabled.</summary>
+public abstract class RenderComponent : Component
+{
+    private protected RenderComponent()
+    {
+    }
+
+    protected internal override void OnEnable() => RenderRegistry.Install(World).Add(this);
+
+    protected internal override void OnDisable() => World.Services.TryGet<RenderRegistry>()?.Remove(this);
+}

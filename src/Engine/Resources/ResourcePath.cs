@@ -1,0 +1,63 @@
+using Ringbound.Engine.Diagnostics;
+
+namespace Ringbound.Engine.Resources;
+
+/// <summary>
+/// Checks resource paths: relative, forward slashes, never leaving the assets root. Empty and "."
+/// segments are dropped; "..", rooted paths, drive letters and backslashes are refused with an error in the log.
+/// </summary>
+internal static class ResourcePath
+{
+    public static bool TryNormalize(string? path, bool allowRoot, out string normalized)
+    {
+        normalized = "";
+        var reason = Problem(path);
+        if (reason is null)
+        {
+            normalized = string.Join('/', path!.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
+            if (normalized.Length > 0 || allowRoot)
+            {
+                return true;
+            }
+            reason = "it names no resource";
+        }
+        Log.Error($"Resource path '{path}' is refused: {reason}.");
+        return false;
+    }
+
+    /// <summary>The folder part of a normalised path ("" at the root).</summary>
+    public static string FolderOf(string normalized)
+    {
+        var slash = normalized.LastIndexOf('/');
+        return slash < 0 ? "" : normalized[..slash];
+    }
+
+    public static string NameOf(string normalized) => normalized[(normalized.LastIndexOf('/') + 1)..];
+
+    public static string Combine(string folder, string name) => folder.Length == 0 ? name : folder + "/" + name;
+
+    private static string? Problem(string? path)
+    {
+        if (path is null)
+        {
+            return "it is missing";
+        }
+        if (path.Contains('\\'))
+        {
+            return "resource paths use forward slashes";
+        }
+        if (path.StartsWith('/') || path.Contains(':') || Path.IsPathRooted(path))
+        {
+            return "resource paths are relative to the assets folder";
+        }
+        if (path.Contains('\0'))
+        {
+            return "it holds a null character";
+        }
+        if (path.Split('/').Any(segment => segment == ".."))
+        {
+            return "resource paths may not climb out of their folder";
+        }
+        return null;
+    }
+}
