@@ -80,4 +80,16 @@ public sealed class NotificationsManagerTests : GameWorldTest
         Assert.Single(DesktopNotifications);
         Assert.NotEqual("", PreferencesStore.Current.GetString("LocalNotification_slot3"));
     }
+
+    [Fact]
+    public void WithoutAPlatform_NotificationsAreSkippedWithAWarning()
+    {
+        Platform.Uninstall();
+
+        NotificationsManager.CreateNotification("slot1", Title, Message, 10);
+        PreferencesStore.Current.SetString("LocalNotification_slot1", "id");
+        NotificationsManager.CancelNotification("slot1");
+
+        Assert.Equal(2, LogLines.Messages.Count(m => m == "No platform is installed; local notifications are skipped"));
+    }
 }
