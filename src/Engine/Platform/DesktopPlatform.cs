@@ -14,9 +14,11 @@ public sealed class DesktopPlatform
     private readonly DesktopAdService ads;
     private readonly DesktopVideoAdClient videoAds;
     private readonly DesktopNotificationService notifications;
+    private readonly World world;
 
-    private DesktopPlatform(DesktopPlatformOptions options)
+    private DesktopPlatform(World world, DesktopPlatformOptions options)
     {
+        this.world = world;
         Settings = options.Settings;
         var folder = options.DataFolder;
         System = new SystemInfo(Settings.ApplicationId, SystemInfo.DetectPlatform(),
@@ -70,7 +72,7 @@ public sealed class DesktopPlatform
         {
             PlatformServices.Current.Uninstall();
         }
-        var platform = new DesktopPlatform(options) { World = world };
+        var platform = new DesktopPlatform(world, options);
         foreach (var system in platform.Systems)
         {
             world.AddSystem(FrameStage.BeforeUpdate, system);
@@ -87,8 +89,6 @@ public sealed class DesktopPlatform
     /// <summary>Whether the game has started the services (ads load and show from then on).</summary>
     public bool IsInitialized => ads.IsActive;
 
-    private World? World { get; init; }
-
     private IFrameSystem[] Systems => [notifications, Toasts, ads, videoAds];
 
     /// <summary>Starts the services: from now on ads load and show.</summary>
@@ -97,16 +97,15 @@ public sealed class DesktopPlatform
     /// <summary>Unhooks the platform from its world; the locator forgets it.</summary>
     public void Uninstall()
     {
-        if (World is not null)
+        foreach (var system in Systems)
         {
-            foreach (var system in Systems)
-            {
-                World.RemoveSystem(FrameStage.BeforeUpdate, system);
-            }
-            if (Overlays is { IsDestroyed: false })
-            {
-                World.Destroy(Overlays);
-            }
+            world.RemoveSystem(FrameStage.BeforeUpdate, system);
+        }
+        if (Overlays is { IsDestroyed: false })
+        {
+            // Hidden at once: the overlays read the locator, which forgets this platform now.
+            Overlays.SetActive(false);
+            world.Destroy(Overlays);
         }
         if (PlatformServices.IsInstalled && PlatformServices.Current == this)
         {
