@@ -133,7 +133,7 @@ public sealed class JsonLinesAnalytics(string folder, long maxFileBytes, int max
         }
     }
 
-    /// <summary>"2026-12-22.0002" for part 2 of that day; null for names that are not ours.</summary>
+    /// <summary>"2026-12-22.000002" for part 2 of that day; null for names that are not ours.</summary>
     private static string? SortKey(string file)
     {
         var name = Path.GetFileNameWithoutExtension(file)[FilePrefix.Length..];
