@@ -43,36 +43,41 @@ internal static class TextLayout
         }
         var lineStart = start;
         var width = 0f;
-        var lastSpace = -1;
-        var widthAtSpace = 0f;
+        // The last run of spaces on the line: the line can end where it starts and go on after it.
+        var breakEnd = -1;
+        var breakWidth = 0f;
+        var resume = -1;
         for (var i = start; i < end; i++)
         {
             var c = text[i];
             var w = advance(c);
             if (c == ' ')
             {
-                lastSpace = i;
-                widthAtSpace = width;
+                if (i == lineStart || text[i - 1] != ' ')
+                {
+                    breakEnd = i;
+                    breakWidth = width;
+                }
+                resume = i + 1;
             }
             if (width + w <= wrapWidth + 0.01f || i == lineStart || c == ' ')
             {
                 width += w;
                 continue;
             }
-            if (lastSpace > lineStart)
+            if (breakEnd > lineStart)
             {
-                lines.Add(new TextLine(lineStart, lastSpace - lineStart, widthAtSpace));
-                lineStart = lastSpace + 1;
-                i = lineStart - 1;
+                lines.Add(new TextLine(lineStart, breakEnd - lineStart, breakWidth));
+                lineStart = resume;
             }
             else
             {
                 lines.Add(new TextLine(lineStart, i - lineStart, width));
                 lineStart = i;
-                i--;
             }
+            i = lineStart - 1;
             width = 0f;
-            lastSpace = -1;
+            breakEnd = -1;
         }
         // Trailing spaces do not count toward a wrapped line's width.
         var last = end;
