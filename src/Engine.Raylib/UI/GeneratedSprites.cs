@@ -20,24 +20,24 @@ public static class GeneratedSprites
     private const int PanelSize = 48;
     private const float PanelRadius = 14f;
 
-    private static Sprite? buttonGood;
-    private static Sprite? buttonBad;
-    private static Sprite? panel;
-    private static Sprite? circle;
-    private static Sprite? blob;
+    private static readonly Lazy<Sprite> ButtonGoodSprite = new(() => Button("ButtonGood", Color.FromHex("#5BD17E"), Color.FromHex("#23A04F"), Color.FromHex("#1B7A3C")));
+    private static readonly Lazy<Sprite> ButtonBadSprite = new(() => Button("ButtonBad", Color.FromHex("#F47B72"), Color.FromHex("#D23B31"), Color.FromHex("#9E2A22")));
+    private static readonly Lazy<Sprite> PanelSprite = new(MakePanel);
+    private static readonly Lazy<Sprite> CircleSprite = new(MakeCircle);
+    private static readonly Lazy<Sprite> BlobSprite = new(MakeBlob);
 
-    public static Sprite ButtonGood => buttonGood ??= Button("ButtonGood", Color.FromHex("#5BD17E"), Color.FromHex("#23A04F"), Color.FromHex("#1B7A3C"));
+    public static Sprite ButtonGood => ButtonGoodSprite.Value;
 
-    public static Sprite ButtonBad => buttonBad ??= Button("ButtonBad", Color.FromHex("#F47B72"), Color.FromHex("#D23B31"), Color.FromHex("#9E2A22"));
+    public static Sprite ButtonBad => ButtonBadSprite.Value;
 
     /// <summary>White, nine-sliced; tint it with the image's colour.</summary>
-    public static Sprite Panel => panel ??= MakePanel();
+    public static Sprite Panel => PanelSprite.Value;
 
     /// <summary>A white anti-aliased disc (knobs, radial gauges).</summary>
-    public static Sprite Circle => circle ??= MakeCircle();
+    public static Sprite Circle => CircleSprite.Value;
 
     /// <summary>A white disc fading to nothing at its rim: drop shadows and particles.</summary>
-    public static Sprite Blob => blob ??= MakeBlob();
+    public static Sprite Blob => BlobSprite.Value;
 
     /// <summary>Registers the generated sprites under their paths, except where a file of that name exists.</summary>
     public static void RegisterMissing(ResourceLibrary library)
