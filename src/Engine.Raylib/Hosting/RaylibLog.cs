@@ -29,6 +29,11 @@ internal static unsafe class RaylibLog
         try
         {
             var message = Logging.GetLogMessage((nint)text, (nint)args);
+            // The library reports its automatic captures under the name it asked for; ours says where they went.
+            if (ScreenCapture.MentionsAutomaticCapture(message))
+            {
+                return;
+            }
             Log.Write(LevelOf(level), "raylib: " + message);
         }
         catch

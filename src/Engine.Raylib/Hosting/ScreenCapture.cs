@@ -26,6 +26,9 @@ internal static unsafe partial class ScreenCapture
     /// <summary>The library's automatic capture names ("screenshot000.png", "screenrec000.gif").</summary>
     public static bool IsAutomaticCapture(string path) => AutomaticName().IsMatch(Path.GetFileName(path));
 
+    /// <summary>Whether a line of the library's log speaks of an automatic capture (whose file went elsewhere).</summary>
+    public static bool MentionsAutomaticCapture(string message) => AutomaticMention().IsMatch(message);
+
     /// <summary>Reads the frame drawn so far (call it before the frame is presented) and writes it as a PNG.</summary>
     public static bool SaveFrame(string path)
     {
@@ -82,4 +85,7 @@ internal static unsafe partial class ScreenCapture
 
     [GeneratedRegex(@"^screen(shot|rec)\d{3}\.(png|gif)$")]
     private static partial Regex AutomaticName();
+
+    [GeneratedRegex(@"[\\/\[]screen(shot|rec)\d{3}\.(png|gif)\]")]
+    private static partial Regex AutomaticMention();
 }
