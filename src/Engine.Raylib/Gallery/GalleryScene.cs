@@ -38,7 +38,8 @@ public static class GalleryScene
     {
         var sparks = GalleryStage.Build(scene);
         var canvasObject = scene.CreateObject("Canvas");
-        canvasObject.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 0.5f);
+        // Matching the height keeps the panel's rows inside the window at any width.
+        canvasObject.AddComponent<Canvas>(c => c.MatchWidthOrHeight = 1f);
         BuildTitle(scene, canvasObject);
         BuildOnScreenControls(scene, canvasObject);
         BuildPanel(scene, canvasObject, sparks);

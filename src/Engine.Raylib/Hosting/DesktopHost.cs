@@ -166,6 +166,7 @@ public sealed class DesktopHost : IDisposable
         RaylibApi.BeginDrawing();
         scene.Draw(world);
         var dpi = input.PixelScale;
+        uiRenderer.PixelScale = dpi;
         var scaled = dpi != Vector2.One;
         if (scaled)
         {

@@ -35,6 +35,9 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     public int PixelSize { get; }
 
+    /// <summary>When the atlas was last asked for, by the library's use counter; the least recent is dropped first.</summary>
+    public long LastUsed { get; set; }
+
     /// <summary>How many characters of the set the atlas was made for.</summary>
     public int Requested { get; }
 
@@ -75,6 +78,8 @@ internal sealed unsafe class FontAtlas : IDisposable
     {
         if (Font.Texture.Id != 0)
         {
+            // Glyphs of this atlas may still wait in the current batch.
+            Rlgl.DrawRenderBatchActive();
             RaylibApi.UnloadFont(Font);
             Font = default;
         }

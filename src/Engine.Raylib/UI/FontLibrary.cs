@@ -18,6 +18,9 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     public const int MaxAtlasSize = 160;
     public const int MinAtlasSize = 6;
 
+    /// <summary>Atlases kept per style; resizing the window asks for new sizes, and the least recently used go.</summary>
+    public const int MaxAtlasesPerStyle = 24;
+
     /// <summary>Line height and the space above the ascender, as shares of the font size.</summary>
     public const float LineHeight = 1.2f;
 
@@ -29,6 +32,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     private readonly int[] referenceVersion = [-1, -1];
     private readonly List<TextLine> measureLines = [];
     private readonly Func<char, float>[] unitAdvance;
+    private long uses;
 
     public FontLibrary(string? regularFile, string? boldFile)
     {
@@ -88,13 +92,23 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
         }
         var style = bold ? 1 : 0;
         pixelSize = Math.Clamp(pixelSize, MinAtlasSize, MaxAtlasSize);
-        if (atlases[style].TryGetValue(pixelSize, out var atlas) && atlas.Requested >= Codepoints.Count)
+        var byStyle = atlases[style];
+        if (byStyle.TryGetValue(pixelSize, out var atlas) && atlas.Requested >= Codepoints.Count)
         {
+            atlas.LastUsed = ++uses;
             return atlas;
         }
-        atlas?.Dispose();
-        atlas = new FontAtlas(LoadFont(style, pixelSize), pixelSize, Codepoints.Codepoints);
-        atlases[style][pixelSize] = atlas;
+        if (atlas is not null)
+        {
+            atlas.Dispose();
+            byStyle.Remove(pixelSize);
+        }
+        else if (byStyle.Count >= MaxAtlasesPerStyle)
+        {
+            DropLeastRecent(byStyle);
+        }
+        atlas = new FontAtlas(LoadFont(style, pixelSize), pixelSize, Codepoints.Codepoints) { LastUsed = ++uses };
+        byStyle[pixelSize] = atlas;
         return atlas;
     }
 
@@ -107,6 +121,23 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
                 atlas.Dispose();
             }
             byStyle.Clear();
+        }
+    }
+
+    private static void DropLeastRecent(Dictionary<int, FontAtlas> byStyle)
+    {
+        FontAtlas? oldest = null;
+        foreach (var atlas in byStyle.Values)
+        {
+            if (atlas.PixelSize != ReferenceSize && (oldest is null || atlas.LastUsed < oldest.LastUsed))
+            {
+                oldest = atlas;
+            }
+        }
+        if (oldest is not null)
+        {
+            byStyle.Remove(oldest.PixelSize);
+            oldest.Dispose();
         }
     }
 

@@ -20,6 +20,9 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
 
     public int LastItemCount => items.Count;
 
+    /// <summary>Drawable pixels per window unit; clips are given to the library in window units.</summary>
+    public Vector2 PixelScale { get; set; } = Vector2.One;
+
     public void Draw(UiSystem ui)
     {
         ui.CollectDrawables(items);
@@ -162,6 +165,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         }
         EndClip();
         var c = item.Clip;
+        c = new RectF(c.X / PixelScale.X, c.Y / PixelScale.Y, c.Width / PixelScale.X, c.Height / PixelScale.Y);
         var x = (int)MathF.Floor(c.X);
         var y = (int)MathF.Floor(c.Y);
         RaylibApi.BeginScissorMode(x, y, (int)MathF.Ceiling(c.Right) - x, (int)MathF.Ceiling(c.Bottom) - y);

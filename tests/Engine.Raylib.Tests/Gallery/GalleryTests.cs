@@ -59,6 +59,19 @@ public class GalleryTests
         Assert.Equal(full.X * 0.75f, small.X, 2);
     }
 
+    [Theory]
+    [InlineData(1280, 600)]
+    [InlineData(1600, 720)]
+    [InlineData(1024, 768)]
+    public void In_windows_of_other_shapes_the_panel_keeps_every_row(int width, int height)
+    {
+        var gallery = new HeadlessGallery(width, height);
+        var panel = gallery.Rect(GalleryScene.PanelName);
+        var list = gallery.Rect("List Row");
+        Assert.True(panel.Bottom <= height && list.Bottom <= panel.Bottom, $"the list ends at {list.Bottom}, the panel at {panel.Bottom}");
+        Assert.True(panel.X > gallery.Rect("Title").X, "the panel covers the title");
+    }
+
     [Fact]
     public void The_toggle_switches_the_sparks_and_the_slider_drives_the_fills()
     {
