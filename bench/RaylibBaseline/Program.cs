@@ -9,7 +9,7 @@ namespace RaylibBaseline;
 /// <summary>
 /// The yardstick for the gallery's frame time: a plain Raylib program, without the engine, that draws
 /// about what the gallery draws — the same primitive meshes lit per pixel, three shadow blobs, seventy
-/// particle quads, a rounded panel with some forty rectangles and some forty labels in DejaVu Sans —
+/// particle quads, a panel with some forty rectangles and twenty labels in DejaVu Sans (about 400 glyphs, as many as the gallery shows) —
 /// and prints its median frame time. Run it with: dotnet run -c Release --project bench/RaylibBaseline -- [frames]
 /// </summary>
 public static class Program
@@ -83,7 +83,7 @@ public static class Program
         UnloadImage(blobImage);
         var shadow = GenMeshPlane(1, 1, 1, 1);
         var fonts = new[] { 13, 15, 16, 17, 18, 22, 42 }.Select(size => LoadFontEx(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"), size, null, 250)).ToArray();
-        var labels = Enumerable.Range(0, 40).Select(i => $"Round {i + 1} · Madrid — ¡K.O.!").ToArray();
+        var labels = Enumerable.Range(0, 40).Select(i => $"Round {i + 1} · Madrid").ToArray();
 
         var camera = new Camera3D(new Vector3(-0.6f, 4.4f, 8.6f), new Vector3(2.1f, 0.9f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
         var random = new Random(7);
@@ -116,11 +116,14 @@ public static class Program
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             EndMode3D();
-            DrawRectangleRounded(new Rectangle(820, 20, 440, 680), 0.04f, 8, new Color(23, 32, 54, 240));
+            DrawRectangleRec(new Rectangle(820, 20, 440, 680), new Color(23, 32, 54, 240));
             for (var i = 0; i < 40; i++)
             {
-                DrawRectangleRounded(new Rectangle(844 + i % 2 * 200, 44 + i * 16, 180, 14), 0.5f, 6, new Color(44, 56, 87, 255));
-                DrawTextEx(fonts[i % fonts.Length], labels[i], new Vector2(850 + i % 2 * 200, 44 + i * 16), fonts[i % fonts.Length].BaseSize, 0f, Color.White);
+                DrawRectangleRec(new Rectangle(844 + i % 2 * 200, 44 + i * 16, 180, 14), new Color(44, 56, 87, 255));
+                if (i % 2 == 0)
+                {
+                    DrawTextEx(fonts[i % fonts.Length], labels[i], new Vector2(850, 44 + i * 16), fonts[i % fonts.Length].BaseSize, 0f, Color.White);
+                }
             }
             EndDrawing();
             times[frame] = clock.Elapsed.TotalMilliseconds - start;

@@ -32,8 +32,6 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         return new RaylibAudioOutput();
     }
 
-    public int VoiceCount => voices.Count;
-
     public void StartVoice(in AudioVoice voice)
     {
         StopVoice(voice.Id);

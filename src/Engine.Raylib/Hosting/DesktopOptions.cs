@@ -42,9 +42,6 @@ public sealed class DesktopOptions
 
     public IReadOnlyList<string> Problems => problems;
 
-    /// <summary>Whether the run ends by itself (a frame count or a capture).</summary>
-    public bool EndsByItself => Frames > 0 || CapturePath is not null;
-
     /// <summary>The frame after which the run ends, or 0 when it runs until closed.</summary>
     public int LastFrame => CapturePath is not null ? Math.Max(CaptureFrame, Frames) : Frames;
 

@@ -29,9 +29,7 @@ internal sealed class CodepointSet
         }
     }
 
-    /// <summary>Grows whenever a character is added; atlases built at an older version lack the newer ones.</summary>
-    public int Version => codepoints.Count;
-
+    /// <summary>Grows whenever a character is added; atlases made at a smaller count lack the newer ones.</summary>
     public int Count => codepoints.Count;
 
     public IReadOnlyList<int> Codepoints => codepoints;

@@ -29,7 +29,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
     private readonly byte[]?[] fontData = new byte[]?[2];
     private readonly Dictionary<int, FontAtlas>[] atlases = [[], []];
     private readonly float[][] referenceAdvances = [[], []];
-    private readonly int[] referenceVersion = [-1, -1];
+    private readonly int[] referenceCount = [-1, -1];
     private readonly List<TextLine> measureLines = [];
     private readonly Func<char, float>[] unitAdvance;
     private long uses;
@@ -45,9 +45,6 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
     /// <summary>False when the font files could not be read: text is then not drawn (and the log says why).</summary>
     public bool Available => fontData[0] is not null;
-
-    /// <summary>Atlases built so far, for the start-up and memory figures.</summary>
-    public int AtlasCount => atlases[0].Count + atlases[1].Count;
 
     /// <summary>The advance of a character at font size 1 (an unknown character joins the set first).</summary>
     public float UnitAdvance(int style, char c)
@@ -143,7 +140,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
 
     private float[] ReferenceAdvances(int style)
     {
-        if (referenceVersion[style] == Codepoints.Version || !Available)
+        if (referenceCount[style] == Codepoints.Count || !Available)
         {
             return referenceAdvances[style];
         }
@@ -155,7 +152,7 @@ internal sealed unsafe class FontLibrary : ITextMeasurer, IDisposable
             advances[i] = glyph >= 0 ? atlas.Advance(glyph) / ReferenceSize : 0.5f;
         }
         referenceAdvances[style] = advances;
-        referenceVersion[style] = Codepoints.Version;
+        referenceCount[style] = Codepoints.Count;
         return advances;
     }
 

@@ -18,8 +18,6 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
     private RectF scissor;
     private bool scissoring;
 
-    public int LastItemCount => items.Count;
-
     /// <summary>Drawable pixels per window unit; clips are given to the library in window units.</summary>
     public Vector2 PixelScale { get; set; } = Vector2.One;
 

@@ -12,7 +12,6 @@ public class DesktopOptionsTests
         Assert.Equal((1280, 720), (options.Width, options.Height));
         Assert.True(options.VSync);
         Assert.False(options.Headless);
-        Assert.False(options.EndsByItself);
         Assert.Equal(0, options.LastFrame);
         Assert.Empty(options.Problems);
     }
@@ -43,7 +42,6 @@ public class DesktopOptionsTests
     {
         var options = DesktopOptions.Parse(["--capture", "shot.png"]);
         Assert.Equal(1, options.CaptureFrame);
-        Assert.True(options.EndsByItself);
         Assert.Equal(1, options.LastFrame);
         Assert.Equal(40, DesktopOptions.Parse(["--capture", "shot.png", "--capture-frame", "40", "--frames", "10"]).LastFrame);
     }

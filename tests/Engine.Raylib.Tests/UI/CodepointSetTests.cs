@@ -17,22 +17,22 @@ public class CodepointSetTests
     {
         var set = new CodepointSet();
         var before = set.IndexOf('ñ');
-        var version = set.Version;
+        var count = set.Count;
         Assert.True(set.AddAll("Ωmega ✓"));
         Assert.Equal(before, set.IndexOf('ñ'));
-        Assert.Equal(version, set.IndexOf('Ω'));
-        Assert.Equal(version + 1, set.IndexOf('✓'));
-        Assert.Equal(version + 2, set.Version);
+        Assert.Equal(count, set.IndexOf('Ω'));
+        Assert.Equal(count + 1, set.IndexOf('✓'));
+        Assert.Equal(count + 2, set.Count);
         Assert.False(set.AddAll("Ωmega ✓"));
-        Assert.Equal(version + 2, set.Version);
+        Assert.Equal(count + 2, set.Count);
     }
 
     [Fact]
     public void Control_characters_and_surrogate_halves_never_join()
     {
         var set = new CodepointSet();
-        var version = set.Version;
+        var count = set.Count;
         Assert.False(set.AddAll("\n\t\u0001\uD83D\uDE00"));
-        Assert.Equal(version, set.Version);
+        Assert.Equal(count, set.Count);
     }
 }
