@@ -27,6 +27,10 @@ public static class Program
         {
             return 2;
         }
+        if (options.Verbose)
+        {
+            Log.MinimumLevel = LogLevel.Debug;
+        }
         DataFolder.UseCommandLine(args);
         var world = new World();
         // Until the game's own scenes exist, the gallery is the build list.

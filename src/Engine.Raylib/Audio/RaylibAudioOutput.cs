@@ -21,7 +21,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         // The library's own lines about a missing device say the same thing at length: keep them out.
         RaylibApi.SetTraceLogLevel(TraceLogLevel.None);
-        RaylibApi.InitAudioDevice();
+        AlsaErrors.Quietly(RaylibApi.InitAudioDevice);
         var ready = (bool)RaylibApi.IsAudioDeviceReady();
         RaylibApi.SetTraceLogLevel(TraceLogLevel.Info);
         if (!ready)

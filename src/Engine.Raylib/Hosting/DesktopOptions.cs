@@ -34,6 +34,9 @@ public sealed class DesktopOptions
 
     public bool Fullscreen { get; private set; }
 
+    /// <summary>Show debug lines in the log (the native library's own progress lines among them).</summary>
+    public bool Verbose { get; private set; }
+
     /// <summary>Print frame-time, allocation and start-up figures when the run ends.</summary>
     public bool Stats { get; private set; }
 
@@ -68,6 +71,7 @@ public sealed class DesktopOptions
                 case "--no-vsync": options.VSync = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--stats": options.Stats = true; break;
+                case "--verbose": options.Verbose = true; break;
             }
         }
         if (options.CapturePath is not null && options.CaptureFrame == 0)

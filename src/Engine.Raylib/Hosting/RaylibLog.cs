@@ -14,12 +14,14 @@ internal static unsafe class RaylibLog
         RaylibApi.SetTraceLogCallback(&OnTrace);
     }
 
-    /// <summary>Which of the game's levels a native level maps to (debug and trace lines are kept as debug).</summary>
+    /// <summary>
+    /// Which of the game's levels a native level maps to. The library's many progress lines (every
+    /// texture, shader and buffer it loads) become debug lines, shown with --verbose.
+    /// </summary>
     public static LogLevel LevelOf(int nativeLevel) => (TraceLogLevel)nativeLevel switch
     {
         TraceLogLevel.Warning => LogLevel.Warning,
         TraceLogLevel.Error or TraceLogLevel.Fatal => LogLevel.Error,
-        TraceLogLevel.Info => LogLevel.Info,
         _ => LogLevel.Debug,
     };
 

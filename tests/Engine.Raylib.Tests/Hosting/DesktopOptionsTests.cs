@@ -22,7 +22,7 @@ public class DesktopOptionsTests
         var options = DesktopOptions.Parse(
         [
             "--data-dir", "/tmp/x", "--scene", "Gallery", "--frames=120", "--capture", "/tmp/a.png", "--capture-frame", "30",
-            "--size=960x540", "--fps", "0", "--no-vsync", "--stats", "--fullscreen", "--click", "10.5,20@5", "--click=1,2@9",
+            "--size=960x540", "--fps", "0", "--no-vsync", "--stats", "--fullscreen", "--verbose", "--click", "10.5,20@5", "--click=1,2@9",
         ]);
         Assert.Empty(options.Problems);
         Assert.Equal("Gallery", options.Scene);
@@ -32,7 +32,7 @@ public class DesktopOptionsTests
         Assert.Equal((960, 540), (options.Width, options.Height));
         Assert.Equal(0, options.FrameRateCap);
         Assert.False(options.VSync);
-        Assert.True(options.Stats && options.Fullscreen);
+        Assert.True(options.Stats && options.Fullscreen && options.Verbose);
         Assert.Equal([(new Vector2(10.5f, 20f), 5), (new Vector2(1f, 2f), 9)], options.Clicks);
         Assert.Equal(120, options.LastFrame);
     }

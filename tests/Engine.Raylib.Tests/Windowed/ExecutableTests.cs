@@ -19,6 +19,6 @@ public class ExecutableTests
     {
         var run = GameProcess.Run(option, value);
         Assert.True(run.ExitCode == 2, run.ToString());
-        Assert.DoesNotContain("Initializing raylib", run.Output);
+        Assert.Contains(value, run.Errors);
     }
 }
