@@ -79,6 +79,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Pause(ref started, true);
         }
         voices[voice.Id] = started;
+        Log.Debug($"Sound '{clip.Name}' started (voice {voice.Id}{(voice.Loop ? ", looping" : "")})");
     }
 
     public void UpdateVoice(in AudioVoice voice)

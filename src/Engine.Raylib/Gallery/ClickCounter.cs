@@ -1,16 +1,19 @@
 using System.Globalization;
+using Ringbound.Engine.Audio;
 using Ringbound.Engine.Diagnostics;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
 namespace Ringbound.Engine.Raylib.Gallery;
 
-/// <summary>Counts the clicks of a button, shows the count in a label and writes it to the log.</summary>
+/// <summary>Counts the clicks of a button, shows the count in a label, writes it to the log and ticks.</summary>
 public sealed class ClickCounter : Component
 {
     public UiButton? Button { get; set; }
 
     public UiText? Label { get; set; }
+
+    public AudioClip? Sound { get; set; }
 
     public int Count { get; private set; }
 
@@ -33,6 +36,7 @@ public sealed class ClickCounter : Component
         {
             Label.Text = Describe(Count);
         }
+        GetComponent<AudioSource>()?.PlayOneShot(Sound);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"Gallery button clicked ({Count})"));
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ringbound.Engine.Audio;
 using Ringbound.Engine.Input;
 using Ringbound.Engine.Raylib.UI;
 using Ringbound.Engine.Scenes;
@@ -23,6 +24,9 @@ public static class GalleryScene
     public const string BadButtonName = "Bad Button";
     public const string PanelName = "Panel";
     public const string ClickCountName = "Click Count";
+    public const string SparksToggleName = "Sparks Toggle";
+    public const string MusicToggleName = "Music Toggle";
+    public const string MusicName = "Music";
 
     public const float PanelWidth = 440f;
 
@@ -94,9 +98,19 @@ public static class GalleryScene
 
         GalleryUi.Heading(scene, panel, "BUTTONS");
         BuildButtons(scene, panel);
-        GalleryUi.Heading(scene, panel, "TOGGLE AND SLIDER");
-        var toggle = BuildToggle(scene, panel);
-        panel.AddComponent<ToggleActivates>(t => { t.Toggle = toggle; t.Target = sparks; });
+        GalleryUi.Heading(scene, panel, "TOGGLES AND SLIDER");
+        var (sparksToggle, musicToggle) = BuildToggles(scene, panel);
+        panel.AddComponent<ToggleActivates>(t => { t.Toggle = sparksToggle; t.Target = sparks; });
+        var music = scene.CreateObject(MusicName);
+        music.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = Tones.Pad();
+            a.Loop = true;
+            a.PlayOnEnable = true;
+            a.Volume = 0.35f;
+            a.Channel = AudioChannel.Music;
+        });
+        panel.AddComponent<ToggleActivates>(t => { t.Toggle = musicToggle; t.Target = music; });
         var slider = BuildSlider(scene, panel, out var percent);
         var readout = panel.AddComponent<SliderReadout>(r => { r.Slider = slider; r.Label = percent; });
         readout.Fills.Add(BuildBar(scene, panel));
@@ -115,7 +129,8 @@ public static class GalleryScene
             GeneratedSprites.Panel, GalleryTheme.Accent, "Click me", GalleryTheme.AccentText);
         var count = GalleryUi.At(scene, row, ClickCountName, LeftMiddle, new Vector2(190f, 0f), new Vector2(200f, 48f));
         var label = GalleryUi.Text(count, ClickCounter.Describe(0), 18f, GalleryTheme.Text);
-        row.AddComponent<ClickCounter>(c => { c.Button = button; c.Label = label; });
+        row.AddComponent<AudioSource>();
+        row.AddComponent<ClickCounter>(c => { c.Button = button; c.Label = label; c.Sound = Tones.Click(); });
 
         var sprites = GalleryUi.Row(scene, panel, "Sprite Row", 40f);
         GalleryUi.Button(scene, sprites, GoodButtonName, LeftMiddle, Vector2.Zero, new Vector2(120f, 40f),
@@ -126,18 +141,24 @@ public static class GalleryScene
             "UIReferences", 14f, GalleryTheme.Muted);
     }
 
-    private static UiToggle BuildToggle(Scene scene, SceneObject panel)
+    /// <summary>The sparks toggle (on) and the music toggle (off, so the gallery starts quiet).</summary>
+    private static (UiToggle Sparks, UiToggle Music) BuildToggles(Scene scene, SceneObject panel)
     {
         var row = GalleryUi.Row(scene, panel, "Toggle Row", 28f);
-        var box = GalleryUi.At(scene, row, "Toggle", LeftMiddle, Vector2.Zero, new Vector2(28f));
+        return (Toggle(scene, row, SparksToggleName, 0f, "Sparks on the stage", on: true), Toggle(scene, row, MusicToggleName, 236f, "Music", on: false));
+    }
+
+    private static UiToggle Toggle(Scene scene, SceneObject row, string name, float x, string label, bool on)
+    {
+        var box = GalleryUi.At(scene, row, name, LeftMiddle, new Vector2(x, 0f), new Vector2(28f));
         GalleryUi.Image(box, GalleryTheme.Track, GeneratedSprites.Panel);
         var check = GalleryUi.At(scene, box, "Checkmark", Centre, Vector2.Zero, new Vector2(16f));
         var mark = GalleryUi.Image(check, GalleryTheme.Accent, GeneratedSprites.Panel);
         mark.RaycastTarget = false;
         var toggle = box.AddComponent<UiToggle>(t => { t.Checkmark = mark; t.Colors = GalleryTheme.ButtonTints; });
-        toggle.SetIsOnWithoutNotify(true);
-        GalleryUi.Text(GalleryUi.At(scene, row, "Toggle Label", LeftMiddle, new Vector2(40f, 0f), new Vector2(300f, 28f)),
-            "Sparks on the stage", 17f, GalleryTheme.Text);
+        toggle.SetIsOnWithoutNotify(on);
+        GalleryUi.Text(GalleryUi.At(scene, row, name + " Label", LeftMiddle, new Vector2(x + 40f, 0f), new Vector2(180f, 28f)),
+            label, 17f, GalleryTheme.Text);
         return toggle;
     }
 

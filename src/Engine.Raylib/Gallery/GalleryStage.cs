@@ -1,5 +1,7 @@
 using System.Numerics;
 using Ringbound.Engine.Rendering;
+using Ringbound.Engine.Resources;
+using Ringbound.Engine.UI;
 using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Engine.Raylib.Gallery;
@@ -12,6 +14,9 @@ namespace Ringbound.Engine.Raylib.Gallery;
 internal static class GalleryStage
 {
     public const float RingTop = 0.3f;
+
+    /// <summary>Where the walking cube's texture is registered (it is painted in code).</summary>
+    public const string TilesPath = "Gallery/Tiles";
 
     /// <summary>Builds the stage; returns the sparks' object so a toggle can switch them.</summary>
     public static SceneObject Build(Scene scene)
@@ -46,7 +51,9 @@ internal static class GalleryStage
         ball.AddComponent<Bouncer>(b => { b.Height = 1.6f; b.Rate = 0.7f; });
         Shadow(scene, "Ball Shadow", ball, 1.0f);
 
-        var walker = Part(scene, null, "Walking Cube", MeshPrimitives.Box(new Vector3(0.55f)), Color.FromHex("#E8ECF4"), new Vector3(0.2f, RingTop + 0.275f, 1.9f));
+        ResourceLibrary.Install(scene.World).Register(TilesPath, Tiles());
+        var walker = Part(scene, null, "Walking Cube", MeshPrimitives.Box(new Vector3(0.55f)), Color.White, new Vector3(0.2f, RingTop + 0.275f, 1.9f));
+        walker.GetComponent<MeshRenderer>()!.Material!.TexturePath = TilesPath;
         walker.AddComponent<StickMover>(m => m.Range = 2.2f);
         Shadow(scene, "Cube Shadow", walker, 1.1f);
 
@@ -117,6 +124,30 @@ internal static class GalleryStage
         Part(scene, figure, "Boot R", MeshPrimitives.Box(new Vector3(0.2f, 0.12f, 0.3f)), Color.FromHex("#20242E"), new Vector3(0.17f, 0.06f, -0.04f));
         var shadow = scene.CreateObject("Figure Shadow", figure);
         shadow.AddComponent<DropShadow>(d => { d.GroundHeight = RingTop; d.Size = 1.3f; d.Opacity = 0.55f; });
+    }
+
+    /// <summary>A texture for a textured material: four tiles, amber at the top left so its orientation shows.</summary>
+    private static Sprite Tiles()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var border = x % 32 < 3 || y % 32 < 3;
+                var c = border ? Color.FromHex("#1A2238") : (x < 32, y < 32) switch
+                {
+                    (true, true) => GalleryTheme.Accent,
+                    (false, false) => GalleryTheme.Glove,
+                    _ => Color.FromHex("#E8ECF4"),
+                };
+                var (r, g, b, a) = c.ToBytes();
+                var i = (y * size + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (r, g, b, a);
+            }
+        }
+        return new Sprite("Tiles", size, size, pixels);
     }
 
     private static SceneObject Part(Scene scene, SceneObject? parent, string name, Mesh mesh, Color color, Vector3 position, Vector3? euler = null)

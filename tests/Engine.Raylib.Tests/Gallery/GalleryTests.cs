@@ -77,7 +77,7 @@ public class GalleryTests
     {
         var gallery = new HeadlessGallery();
         var sparks = gallery.Object("Sparks");
-        var toggle = gallery.Object("Toggle").GetComponent<UiToggle>()!;
+        var toggle = gallery.Object(GalleryScene.SparksToggleName).GetComponent<UiToggle>()!;
         Assert.True(toggle.IsOn && sparks.ActiveSelf);
         toggle.IsOn = false;
         Assert.False(sparks.ActiveSelf);

@@ -94,6 +94,37 @@ public class GalleryWindowTests
     }
 
     [SkippableFact]
+    public void With_a_sound_device_the_click_and_the_looping_music_play_through_it()
+    {
+        Skip.If(GameProcess.NoDisplayReason is not null, GameProcess.NoDisplayReason);
+        Skip.IfNot(OperatingSystem.IsLinux(), "the stand-in sound device is ALSA's null device");
+        // ALSA's null device takes the sound and drops it: a device that works on any Linux machine.
+        var config = Path.Combine(Path.GetTempPath(), "rb-alsa-" + Guid.NewGuid().ToString("N") + ".conf");
+        File.WriteAllText(config, "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        try
+        {
+            var layout = new HeadlessGallery();
+            string At(string name, int frame)
+            {
+                var p = layout.Rect(name).Center;
+                return string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}@{frame}");
+            }
+            var run = GameProcess.Run(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+                "--verbose", "--frames", "40", "--click", At(GalleryScene.MusicToggleName, 10), "--click", At(GalleryScene.ClickButtonName, 20));
+            Assert.True(run.ExitCode == 0, run.ToString());
+            Skip.If(run.Output.Contains("runs silent") || run.Errors.Contains("runs silent"), "ALSA's null device could not be opened here");
+            Assert.Contains("Sound 'Pad' started", run.Output);
+            Assert.Contains("looping", run.Output);
+            Assert.Contains("Sound 'Click' started", run.Output);
+            Assert.DoesNotContain("[error]", run.Output + run.Errors);
+        }
+        finally
+        {
+            File.Delete(config);
+        }
+    }
+
+    [SkippableFact]
     public void Without_a_sound_device_the_window_still_runs_and_says_so_once()
     {
         Skip.If(GameProcess.NoDisplayReason is not null, GameProcess.NoDisplayReason);

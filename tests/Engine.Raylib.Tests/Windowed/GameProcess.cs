@@ -19,7 +19,9 @@ internal sealed class GameProcess
             ? "No display: DISPLAY is not set. .ci/run starts Xvfb for these tests."
             : null;
 
-    public static GameProcess Run(params string[] args)
+    public static GameProcess Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    public static GameProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var exe = Path.Combine(AppContext.BaseDirectory, "Ringbound.dll");
         var data = Path.Combine(Path.GetTempPath(), "rb-run-" + Guid.NewGuid().ToString("N"));
@@ -30,6 +32,10 @@ internal sealed class GameProcess
             start.ArgumentList.Add(arg);
         }
         start.Environment["RINGBOUND_DATA_DIR"] = data;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
         try
         {
             using var process = Process.Start(start)!;
