@@ -30,9 +30,11 @@ public class GalleryWindowTests
         }
     }
 
+    private static bool Near((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance) =>
+        Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance;
+
     private static void AssertColour((int R, int G, int B) expected, (int R, int G, int B) actual, int tolerance, string what) =>
-        Assert.True(Math.Abs(expected.R - actual.R) <= tolerance && Math.Abs(expected.G - actual.G) <= tolerance && Math.Abs(expected.B - actual.B) <= tolerance,
-            $"{what}: expected about {expected}, got {actual}");
+        Assert.True(Near(expected, actual, tolerance), $"{what}: expected about {expected}, got {actual}");
 
     private static (int, int, int) Bytes(Color c)
     {
@@ -51,10 +53,13 @@ public class GalleryWindowTests
 
         Assert.True(picture.DistinctColours() > 200, "the picture is nearly blank");
 
-        // The accent button, away from its label: its colour times the resting tint.
+        // The accent button, away from its label: its colour times the resting tint (or the hover
+        // tint, should the display's pointer happen to rest on it).
         var button = layout.Rect(GalleryScene.ClickButtonName);
-        var restingAccent = GalleryTheme.Accent * GalleryTheme.ButtonTints.Normal;
-        AssertColour(Bytes(restingAccent), picture[button.X + button.Width * 0.08f, button.Center.Y], 10, "accent button");
+        var resting = Bytes(GalleryTheme.Accent * GalleryTheme.ButtonTints.Normal);
+        var hovered = Bytes(GalleryTheme.Accent * GalleryTheme.ButtonTints.Highlighted);
+        var shown = picture[button.X + button.Width * 0.08f, button.Center.Y];
+        Assert.True(Near(resting, shown, 10) || Near(hovered, shown, 10), $"accent button: expected about {resting}, got {shown}");
 
         var good = layout.Rect(GalleryScene.GoodButtonName);
         var (gr, gg, gb) = picture[good.X + good.Width * 0.1f, good.Center.Y];
