@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Ringbound.Engine.Raylib.Hosting;
+
+/// <summary>
+/// Figures of a run for the benchmarks: each frame's wall time and the bytes the main thread allocated
+/// during it, and the time from the process start to the first frame on screen. The first frames
+/// (start-up, atlas building, first uploads) are left out of the steady-state figures.
+/// </summary>
+public sealed class FrameStats(int capacity)
+{
+    public const int WarmUpFrames = 60;
+
+    private readonly double[] frameMilliseconds = new double[Math.Max(1, capacity)];
+    private readonly long[] allocatedBytes = new long[Math.Max(1, capacity)];
+    private int count;
+
+    public int Count => count;
+
+    public double? FirstFrameMilliseconds { get; private set; }
+
+    public void RecordFirstFrame()
+    {
+        if (FirstFrameMilliseconds is null)
+        {
+            FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        }
+    }
+
+    public void Record(double milliseconds, long allocated)
+    {
+        if (count < frameMilliseconds.Length)
+        {
+            frameMilliseconds[count] = milliseconds;
+            allocatedBytes[count] = allocated;
+            count++;
+        }
+    }
+
+    /// <summary>The median frame time after the warm-up, or of every frame when the run was shorter.</summary>
+    public double MedianFrameMilliseconds => Median(Steady(frameMilliseconds));
+
+    /// <summary>Bytes allocated over all steady-state frames.</summary>
+    public long SteadyAllocatedBytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var bytes in Steady(allocatedBytes))
+            {
+                total += bytes;
+            }
+            return total;
+        }
+    }
+
+    public int SteadyFrames => Steady(frameMilliseconds).Length;
+
+    public string Report() => string.Create(CultureInfo.InvariantCulture,
+        $"stats: frames={count} steady={SteadyFrames} median-frame-ms={MedianFrameMilliseconds:F3} steady-allocated-bytes={SteadyAllocatedBytes} first-frame-ms={FirstFrameMilliseconds ?? -1:F0}");
+
+    internal static double Median(ReadOnlySpan<double> values)
+    {
+        if (values.Length == 0)
+        {
+            return 0;
+        }
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        var mid = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private ReadOnlySpan<T> Steady<T>(T[] values) =>
+        count > WarmUpFrames ? values.AsSpan(WarmUpFrames, count - WarmUpFrames) : values.AsSpan(0, count);
+}

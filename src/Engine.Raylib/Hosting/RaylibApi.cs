@@ -1,0 +1,2 @@
+global using RaylibApi = Raylib_cs.Raylib;
+global using RlColor = Raylib_cs.Color;

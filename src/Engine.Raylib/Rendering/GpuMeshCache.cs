@@ -1,0 +1,52 @@
+using Ringbound.Engine.Rendering;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Ringbound.Engine.Raylib.Rendering;
+
+/// <summary>Uploads each engine mesh to the GPU the first time it is drawn and keeps it for the run (meshes never change once built).</summary>
+internal sealed unsafe class GpuMeshCache : IDisposable
+{
+    private readonly Dictionary<Mesh, RlMesh> uploaded = new(ReferenceEqualityComparer.Instance);
+
+    public RlMesh Get(Mesh mesh)
+    {
+        if (!uploaded.TryGetValue(mesh, out var gpu))
+        {
+            gpu = Upload(MeshArrays.From(mesh));
+            uploaded[mesh] = gpu;
+        }
+        return gpu;
+    }
+
+    public void Dispose()
+    {
+        foreach (var mesh in uploaded.Values)
+        {
+            RaylibApi.UnloadMesh(mesh);
+        }
+        uploaded.Clear();
+    }
+
+    internal static RlMesh Upload(MeshArrays arrays)
+    {
+        var mesh = new RlMesh(arrays.VertexCount, arrays.TriangleCount);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        arrays.Positions.CopyTo(mesh.VerticesAs<float>());
+        arrays.Normals.CopyTo(mesh.NormalsAs<float>());
+        arrays.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
+        if (arrays.Colors is { } colors)
+        {
+            mesh.AllocColors();
+            colors.CopyTo(mesh.ColorsAs<byte>());
+        }
+        if (arrays.Indices is { } indices)
+        {
+            mesh.AllocIndices();
+            indices.CopyTo(mesh.IndicesAs<ushort>());
+        }
+        RaylibApi.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+}
