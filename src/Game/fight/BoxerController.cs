@@ -258,7 +258,8 @@ public partial class BoxerController : Component
 
     public void ApplyMove()
     {
-        if (IsDodging)
+        // Standing still moves nothing; the other boxer's own moves keep the two apart.
+        if (IsDodging || moveDirection == Vector3.Zero)
         {
             return;
         }
