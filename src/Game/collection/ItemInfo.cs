@@ -27,6 +27,8 @@ public sealed partial class ItemInfo
     /// <summary>Some boxer has been selected; every loaded boxer record listens and keeps only its own flag.</summary>
     public static event EventHandlerId? OnSelectItem;
 
+    private bool listening;
+
     public bool unlocked
     {
         get => SerializationManager.ReadFileBool(UnlockedKey, unlockedAtStart || selectedAtStart);
@@ -57,10 +59,22 @@ public sealed partial class ItemInfo
     /// <summary>The record's own listener of <see cref="OnSelectItem"/>.</summary>
     public void CheckSelectSkin(string _id) => selected = _id == id;
 
-    /// <summary>Starts listening for selections; the catalogue calls it when it loads the record.</summary>
-    internal void Enable() => OnSelectItem += CheckSelectSkin;
+    /// <summary>Starts listening for selections; the catalogue calls it when the record becomes part of it.</summary>
+    internal void Enable()
+    {
+        if (!listening)
+        {
+            listening = true;
+            OnSelectItem += CheckSelectSkin;
+        }
+    }
 
-    internal void Disable() => OnSelectItem -= CheckSelectSkin;
+    /// <summary>Stops listening; the catalogue calls it when the record leaves it.</summary>
+    internal void Disable()
+    {
+        listening = false;
+        OnSelectItem -= CheckSelectSkin;
+    }
 
     public override string ToString() => id;
 }

@@ -33,10 +33,16 @@ public abstract class StoreTestFolder : IDisposable
 
     public void Dispose()
     {
+        Dispose(disposing: true);
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Fixtures built on this one undo their own state here, then call the base.</summary>
+    protected virtual void Dispose(bool disposing)
+    {
         ClearNotifications();
         Log.SetSinks(new ConsoleLogSink());
         Directory.Delete(Root, recursive: true);
-        GC.SuppressFinalize(this);
     }
 
     private static void ClearNotifications()

@@ -1,0 +1,8 @@
+namespace Ringbound.Engine.Platform;
+
+public enum AdLoadState
+{
+    NotLoaded,
+    Loading,
+    Loaded,
+}

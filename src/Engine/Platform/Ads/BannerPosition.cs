@@ -1,0 +1,7 @@
+namespace Ringbound.Engine.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

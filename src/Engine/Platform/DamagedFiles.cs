@@ -1,0 +1,64 @@
+using System.Globalization;
+using System.Text.Json;
+using Ringbound.Engine.Diagnostics;
+using Ringbound.Engine.Storage;
+
+namespace Ringbound.Engine.Platform;
+
+/// <summary>
+/// Reading the platform's own JSON files. A file that cannot be read or parsed is reported and moved
+/// aside (kept for a look, never deleted), and the caller starts afresh.
+/// </summary>
+internal static class DamagedFiles
+{
+    /// <summary>The file's value; null when there is no file or it was damaged (then it is moved aside).</summary>
+    public static T? ReadJson<T>(string path, JsonSerializerOptions options, string what) where T : class
+    {
+        if (!File.Exists(path))
+        {
+            return null;
+        }
+        string problem;
+        if (SmallFile.TryRead(path, [], out var content))
+        {
+            try
+            {
+                var value = JsonSerializer.Deserialize<T>(content, options);
+                if (value is not null)
+                {
+                    return value;
+                }
+                problem = "it holds null";
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+            {
+                problem = e.Message;
+            }
+        }
+        else
+        {
+            problem = "it cannot be read";
+        }
+        KeepAside(path, what, problem);
+        return null;
+    }
+
+    private static void KeepAside(string path, string what, string problem)
+    {
+        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var backup = $"{path}.damaged-{stamp}";
+        for (var n = 2; File.Exists(backup); n++)
+        {
+            backup = $"{path}.damaged-{stamp}-{n}";
+        }
+        try
+        {
+            File.Move(path, backup);
+            Log.Warning($"The {what} file {path} is damaged ({problem}); starting afresh, the file is kept as {backup}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The {what} file {path} is damaged ({problem}) and cannot be kept aside: {e.Message}");
+        }
+    }
+}
