@@ -29,7 +29,6 @@ public static class SimulateCommand
             Log.MinimumLevel = LogLevel.Warning;
             DataFolder.Set(Path.Combine(folder, "data"));
             PreferencesStore.Current = new PreferencesStore(DataFolder.FullPath);
-            StandInCatalogue.Install();
             var stage = GuiManager.stages.Find(s => s.id == options.Stage);
             if (stage is null)
             {
