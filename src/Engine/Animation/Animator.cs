@@ -8,11 +8,12 @@ namespace Ringbound.Engine.Animation;
 /// Plays an <see cref="AnimatorController"/> on its object. Once a frame after routines it advances
 /// every layer by the scaled frame time: first it takes at most one transition per layer (transitions
 /// from any state before those of the state playing; a state's own transitions wait while a blend is
-/// running), then it advances the states, firing the events their clips pass (a clip fading out still
-/// fires its events until it has faded), then it samples the layers into <see cref="Pose"/>, each layer
-/// overriding the ones below by its weight. The state a layer reports is the one entered last, from the
-/// moment its transition is taken. Events call the named method, with the event's int when the method
-/// takes one, on every component of the object that has it.
+/// running; a state that ignores any-state transitions is left only by its own), then it advances the
+/// states, firing the events their clips pass (a clip fading out still fires its events until it has
+/// faded), then it samples the layers into <see cref="Pose"/>, each layer overriding the ones below by
+/// its weight. The state a layer reports is the one entered last, from the moment its transition is
+/// taken. Events call the named method, with the event's int when the method takes one, on every
+/// component of the object that has it.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -152,7 +153,7 @@ public sealed class Animator : Component
     private void TakeTransition(LayerPlayback layer)
     {
         var anyState = layer.Layer.AnyStateTransitions;
-        for (var i = 0; i < anyState.Count; i++)
+        for (var i = 0; i < anyState.Count && !layer.Current.IgnoresAnyState; i++)
         {
             var transition = anyState[i];
             if ((transition.CanTransitionToSelf || transition.Destination != layer.Current) && Holds(transition, layer))

@@ -34,7 +34,16 @@ public sealed class AnimatorState
     /// <summary>Seconds of one pass at speed 1; an empty state counts one second.</summary>
     public float Length => Clip?.Length ?? 1f;
 
+    /// <summary>Transitions from any state do not leave this state (a knock-out that later hits must not undo).</summary>
+    public bool IgnoresAnyState { get; private set; }
+
     public bool HasTag(string tag) => tags.Contains(tag);
+
+    public AnimatorState IgnoreAnyState()
+    {
+        IgnoresAnyState = true;
+        return this;
+    }
 
     public AnimatorTransition AddTransition(AnimatorState destination)
     {

@@ -6,7 +6,7 @@ namespace Ringbound.Game;
 /// The boxer's animation asset. Base layer: locomotion from "v" and "h", one state per move (its
 /// trigger is the move's name, its clip calls OnClimax with the punch's side at the impact), three
 /// dodges (tagged "Guard", so the gloves stay up), three hit reactions and the knock-out, which ends
-/// the boxer's animation. Layer 1 is the guard overlay on the upper body, weighted by the driver.
+/// the boxer's animation: no trigger leaves it. Layer 1 is the guard overlay on the upper body, weighted by the driver.
 /// The poses are simple placeholders; the timings are the game's: a jab lands a quarter of a second
 /// after it starts, a combo well over half a second.
 /// </summary>
@@ -60,7 +60,7 @@ public static class BoxerAnimatorController
         var baseLayer = controller.AddLayer("Base");
         var idle = AddLocomotion(baseLayer);
 
-        var knockOut = baseLayer.AddState("KnockOut", KnockOutClip());
+        var knockOut = baseLayer.AddState("KnockOut", KnockOutClip()).IgnoreAnyState();
         baseLayer.AddAnyStateTransition(knockOut).When("KnockOut").NotToSelf().Blend(0.05f);
         foreach (var reaction in reactions)
         {
