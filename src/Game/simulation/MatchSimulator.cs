@@ -14,10 +14,13 @@ namespace Ringbound.Game;
 /// </summary>
 public static class MatchSimulator
 {
+    private const string ClosingScene = "SimulationOver";
+
     public static SimulationResult Run(SimulationOptions options, Action<MatchRecord>? matchEnded = null)
     {
         var world = new World();
         GameScenes.Register(world.Scenes.BuildList, [options.Stage]);
+        world.Scenes.BuildList.Add(ClosingScene, _ => { });
         var input = InputState.Install(world);
         input.AddSource(new ScriptedBoxer(world, options.Skill));
         var stepper = new FixedStepper(world, options.FrameSeconds);
@@ -49,6 +52,8 @@ public static class MatchSimulator
         }
         finally
         {
+            // The last fight's components let go of the game's static notifications.
+            world.LoadSceneNow(ClosingScene);
             RoundManager.OnGetRoundMsg -= tally.Message;
             GuiManager.OnEndGame -= tally.MatchEnded;
             RoundManager.stop = true;
