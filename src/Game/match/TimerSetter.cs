@@ -6,7 +6,10 @@ namespace Ringbound.Game;
 /// <summary>The seconds left on the round clock of its object; the display holds still while no round is fought.</summary>
 public sealed class TimerSetter : Component
 {
-    private static string[] numbers = [];
+    private const int Cached = 3600;
+
+    // The texts of every clock under an hour, made once per run, so the display costs nothing per frame.
+    private static readonly Lazy<string[]> Numbers = new(() => Enumerable.Range(0, Cached).Select(n => n.ToString()).ToArray());
 
     private UiText? myText;
     private ClockInGame? clock;
@@ -26,18 +29,5 @@ public sealed class TimerSetter : Component
         myText.Text = SecondsText((long)clock.timeLeft.TotalSeconds);
     }
 
-    /// <summary>The number as text; the texts of round lengths are made once and reused, so the display costs nothing per frame.</summary>
-    private static string SecondsText(long seconds)
-    {
-        const int Cached = 3600;
-        if (seconds < 0 || seconds >= Cached)
-        {
-            return seconds.ToString();
-        }
-        if (numbers.Length == 0)
-        {
-            numbers = new string[Cached];
-        }
-        return numbers[seconds] ??= seconds.ToString();
-    }
+    private static string SecondsText(long seconds) => seconds is >= 0 and < Cached ? Numbers.Value[seconds] : seconds.ToString();
 }

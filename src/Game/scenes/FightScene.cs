@@ -8,8 +8,8 @@ using Ringbound.Engine.Scenes;
 namespace Ringbound.Game;
 
 /// <summary>
-/// The fight scene of a stage: the ring with its floor and ropes, the crowd, the camera behind the
-/// player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director and the HUD. Every round
+/// The fight scene of a stage: the ring with its floor and ropes, the crowd, the camera following behind
+/// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director and the HUD. Every round
 /// of a match is a fresh load of it. The models, sounds and effects are stand-ins until the art lands.
 /// </summary>
 public static class FightScene
@@ -33,10 +33,10 @@ public static class FightScene
     {
         BuildRing(scene);
         BuildCrowd(scene);
-        BuildCamera(scene);
         var variants = VariantCounts();
         var player = BuildBoxer(scene, PlayerName, isCpu: false, PlayerStart, variants);
         var cpu = BuildBoxer(scene, CpuName, isCpu: true, CpuStart, variants);
+        BuildCamera(scene, player.Transform, cpu.Transform);
         var director = scene.CreateObject(DirectorName);
         director.AddComponent<AudioRounds>(a =>
         {
@@ -120,11 +120,12 @@ public static class FightScene
         crowd.AddComponent<AudienceAnim>(a => { a.time = 0.65f; a.frames = frames; });
     }
 
-    private static void BuildCamera(Scene scene)
+    private static void BuildCamera(Scene scene, Transform player, Transform cpu)
     {
         var rig = scene.CreateObject("CameraRig");
-        rig.Transform.LocalPosition = new Vector3(0f, 2.3f, 5.4f);
+        rig.Transform.LocalPosition = new Vector3(0f, 2.1f, PlayerStart.Z + 3.4f);
         rig.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
+        rig.AddComponent<FightCamera>(f => { f.player = player; f.opponent = cpu; });
         var camera = scene.CreateObject("Main Camera", rig);
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
         camera.AddComponent<ShakeGO>(s => { s.duration = 0.25f; s.magnitude = 0.06f; });
