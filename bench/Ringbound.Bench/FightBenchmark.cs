@@ -75,6 +75,10 @@ public class FightBenchmark
     [GlobalCleanup]
     public void Cleanup()
     {
+        if (MatchSeconds > 0)
+        {
+            Console.WriteLine($"// FullMatch plays {MatchSeconds:0.00} s of game time");
+        }
         RoundManager.stop = true;
         Directory.Delete(folder, recursive: true);
     }

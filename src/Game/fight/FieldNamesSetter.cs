@@ -1,3 +1,4 @@
+using Ringbound.Engine.Platform;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
@@ -14,9 +15,6 @@ public sealed class FieldNamesSetter : Component
     public UiButton? button;
     public UiButton? buttonPanel;
 
-    /// <summary>The signed-in game-service user's name, or none; the game services set it when they sign in.</summary>
-    public static Func<string?>? localUserName;
-
     protected override void OnStart()
     {
         button?.OnClick.AddListener(SetValues);
@@ -28,9 +26,10 @@ public sealed class FieldNamesSetter : Component
         }
     }
 
+    /// <summary>A player signed in to the game service takes that user's name.</summary>
     public void SetServiceName()
     {
-        if (localUserName?.Invoke() is { Length: > 0 } name)
+        if (PlatformServices.IsInstalled && PlatformServices.GameService is { IsInitialized: true, UserName: { Length: > 0 } name })
         {
             PlayerManager.playerName = name;
         }
