@@ -27,12 +27,13 @@ public class FightBenchmark
     /// <summary>Game seconds of the match <see cref="FullMatch"/> plays, to turn its time into a speed.</summary>
     public static double MatchSeconds { get; private set; }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(FullMatch))]
+    public void SetupMatch() => UseFreshProfile();
+
+    [GlobalSetup(Target = nameof(FightFrame))]
+    public void SetupFrame()
     {
-        folder = Directory.CreateTempSubdirectory("ringbound-bench-").FullName;
-        DataFolder.Set(folder);
-        PreferencesStore.Current = new PreferencesStore(folder);
+        UseFreshProfile();
         GameRandom.Source = new Random(7);
         GuiManager.SelectRandomCPU();
         RoundManager.InitCombat();
@@ -70,6 +71,13 @@ public class FightBenchmark
         {
             throw new InvalidOperationException("The round is not being fought.");
         }
+    }
+
+    private void UseFreshProfile()
+    {
+        folder = Directory.CreateTempSubdirectory("ringbound-bench-").FullName;
+        DataFolder.Set(folder);
+        PreferencesStore.Current = new PreferencesStore(folder);
     }
 
     [GlobalCleanup]

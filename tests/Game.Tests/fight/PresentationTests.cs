@@ -253,6 +253,91 @@ public sealed class PresentationTests : FightTest
         Assert.Equal("Rocky", PlayerManager.playerName);
     }
 
+    [Fact]
+    public void ASkin_ActivatesItsFamilyAndVariant_AndAnnouncesItOnce_AsTheCpusWhenNotTaggedPlayer()
+    {
+        SkinSetter dresser = null!;
+        Props(scene =>
+        {
+            var boxer = scene.CreateObject("BoxerCPU");
+            var families = new List<SceneObject> { scene.CreateObject("UFC", boxer), scene.CreateObject("Boxer", boxer) };
+            var variants = Enumerable.Range(0, 3).Select(i => scene.CreateObject("Variant" + i, families[1])).ToList();
+            dresser = boxer.AddComponent<SkinSetter>(s => { s.models = families; s.subModels2 = variants; });
+        });
+        var announced = new List<(string, bool)>();
+        SkinSetter.OnSkinSelected += (tr, isCpu) => announced.Add((tr.Owner.Name, isCpu));
+
+        dresser.skin = new SkinInfo { model = SkinInfo.Models.Boxer, index = 2 };
+        dresser.show = true;
+        StepperOf.Step();
+
+        Assert.Equal([false, true], dresser.models.Select(m => m.ActiveSelf));
+        Assert.Equal([false, false, true], dresser.subModels2.Select(m => m.ActiveSelf));
+        Assert.Equal([("Variant2", true)], announced);
+    }
+
+    [Fact]
+    public void ACustomAnchor_MovesOntoItsReference_AndTakesItsSizeTimesTheFactors()
+    {
+        UiRect own = null!, reference = null!;
+        Props(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var target = scene.CreateObject("Target", canvas);
+            reference = UiRect.Of(target);
+            reference.AnchoredPosition = new Vector2(200f, -100f);
+            reference.SizeDelta = new Vector2(300f, 40f);
+            var follower = scene.CreateObject("Follower", canvas);
+            own = UiRect.Of(follower);
+            own.SizeDelta = new Vector2(50f, 50f);
+            follower.AddComponent<CustomAnchor>(a =>
+            {
+                a.positionReference = reference;
+                a.widthReference = reference;
+                a.widthFactor = 0.5f;
+                a.heightFactor = 1f;
+            });
+        });
+        StepperOf.Step();
+
+        Assert.Equal(reference.Rect.Center, own.Rect.Center);
+        Assert.Equal(new Vector2(150f, 50f), own.Size);
+    }
+
+    [Fact]
+    public void DraggingTurnsTheModelAgainstThePointer_ScaledByItsHeight_AndItSpinsAgainWhenLetGo()
+    {
+        DragRotation model = null!;
+        Props(scene =>
+        {
+            var obj = scene.CreateObject("Model");
+            obj.Transform.LocalPosition = new Vector3(0f, 2f, 0f);
+            model = obj.AddComponent<DragRotation>(d => { d.speed = 10f; d.speedDrag = 150f; });
+        });
+        var input = Ringbound.Engine.Input.InputState.Install(PropsWorld);
+        var pointer = new Ringbound.Engine.Input.ScriptedInput();
+        input.AddSource(pointer);
+        pointer.MovePointer(new Vector2(100f, 100f));
+        StepperOf.Step();
+        model.OnDown();
+        Assert.False(model.IsRotating);
+
+        var before = model.Transform.EulerAngles.Y;
+        pointer.MovePointer(new Vector2(140f, 100f));
+        StepperOf.Step();
+        model.OnDrag();
+        var turned = Rotations360(model.Transform.EulerAngles.Y - before);
+        Assert.Equal(-2f * 1.01f * 150f / 60f, turned, 2);
+
+        model.OnUp();
+        before = model.Transform.EulerAngles.Y;
+        StepperOf.Step();
+        Assert.Equal(-2f * 1.01f * 10f / 60f, Rotations360(model.Transform.EulerAngles.Y - before), 2);
+
+        static float Rotations360(float degrees) => degrees > 180f ? degrees - 360f : degrees < -180f ? degrees + 360f : degrees;
+    }
+
     private static SceneObject Point(Scene scene, SceneObject parent, string name, Vector3 at)
     {
         var point = scene.CreateObject(name, parent);
