@@ -18,6 +18,10 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == SimulateCommand.Name)
+        {
+            return SimulateCommand.Run(args[1..]);
+        }
         var options = DesktopOptions.Parse(args);
         foreach (var problem in options.Problems)
         {

@@ -235,8 +235,11 @@ internal sealed class ComponentLifecycle(World world)
     private static void CollectChanging(SceneObject obj, bool want, List<SceneObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Children)
+        // Indexed, so that showing and hiding objects every few frames (a crowd's frames) allocates nothing.
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (want ? child.ActiveSelf : child.ActiveInHierarchy)
             {
                 CollectChanging(child, want, into);

@@ -1,0 +1,21 @@
+using Ringbound.Engine.Scenes;
+using Ringbound.Engine.UI;
+
+namespace Ringbound.Game;
+
+/// <summary>A bar filled by the share of life its boxer has left.</summary>
+public sealed class LifeBar : Component
+{
+    public BoxerController? boxer;
+    private UiImage? slider;
+
+    protected override void OnCreate() => slider = GetComponent<UiImage>();
+
+    protected override void OnUpdate()
+    {
+        if (boxer is not null && slider is not null)
+        {
+            slider.FillAmount = boxer.life > 0 ? (float)boxer.currentLife / boxer.life : 0f;
+        }
+    }
+}
