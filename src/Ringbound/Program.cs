@@ -4,6 +4,7 @@ using Ringbound.Engine.Raylib.Gallery;
 using Ringbound.Engine.Raylib.Hosting;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.Storage;
+using Ringbound.Game;
 
 namespace Ringbound;
 
@@ -37,9 +38,11 @@ public static class Program
         }
         DataFolder.UseCommandLine(args);
         var world = new World();
-        // Until the game's own scenes exist, the gallery is the build list.
-        world.Scenes.BuildList.Add(GalleryScene.Definition);
         world.MakeCurrent();
+        LogFiles.Start();
+        GameSetup.Configure(world, args);
+        // The engine's gallery stays reachable with --scene Gallery.
+        world.Scenes.BuildList.Add(GalleryScene.Definition);
         if (options.Scene is { } scene && !world.Scenes.BuildList.Contains(scene))
         {
             Log.Error($"There is no scene '{scene}'; the scenes are: {string.Join(", ", SceneNames(world.Scenes.BuildList))}");

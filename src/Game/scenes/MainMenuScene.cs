@@ -1,11 +1,13 @@
 using System.Numerics;
-using Ringbound.Engine;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
 namespace Ringbound.Game;
 
-/// <summary>A bare "MainMenu" for the fight to return to until the menus exist: a title on a canvas.</summary>
+/// <summary>
+/// The main menu until the full menus exist: the title, the championship's current stage and a
+/// button that sets up a match on it against a drawn opponent.
+/// </summary>
 public static class MainMenuScene
 {
     public const string Name = InGameButtons.MenuScene;
@@ -14,16 +16,15 @@ public static class MainMenuScene
 
     private static void Build(Scene scene)
     {
-        var canvas = scene.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight));
-        var title = scene.CreateObject("Title", canvas);
-        UiRect.Of(title).Stretch();
-        title.AddComponent<UiText>(t =>
-        {
-            t.Text = "RINGBOUND";
-            t.FontSize = 72f;
-            t.Bold = true;
-            t.Alignment = UiAlignment.MiddleCenter;
-        });
+        var canvas = SceneUi.Canvas(scene, "Canvas");
+        SceneUi.Fill(canvas, "Backdrop").AddComponent<UiImage>(i => i.Color = new(0.05f, 0.06f, 0.1f));
+        SceneUi.Text(canvas, "Title", "RINGBOUND", 96f, new Vector2(0f, -200f), new Vector2(1000f, 130f), color: SceneUi.Accent, bold: true);
+
+        var stage = SceneUi.Panel(canvas, "Championship", new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(520f, 260f), SceneUi.Navy).Owner;
+        SceneUi.Text(stage, "Heading", "CHAMPIONSHIP", 24f, new Vector2(0f, -90f), new Vector2(480f, 40f), color: SceneUi.Muted, bold: true);
+        var stageName = SceneUi.Text(stage, "StageName", "", 40f, new Vector2(0f, -30f), new Vector2(480f, 60f), bold: true);
+        var (play, _) = SceneUi.Button(stage, "Play", "FIGHT", new Vector2(0f, 70f), new Vector2(260f, 80f));
+        var setter = stage.AddComponent<StageSetter>(s => s.stageName = stageName);
+        play.OnClick.AddListener(setter.LoadStage);
     }
 }
