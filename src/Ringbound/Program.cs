@@ -41,6 +41,10 @@ public static class Program
         world.MakeCurrent();
         LogFiles.Start();
         GameSetup.Configure(world, args);
+        if (!QuickPlay.Arm(world, args))
+        {
+            return 2;
+        }
         // The engine's gallery stays reachable with --scene Gallery.
         world.Scenes.BuildList.Add(GalleryScene.Definition);
         if (options.Scene is { } scene && !world.Scenes.BuildList.Contains(scene))
