@@ -16,6 +16,9 @@ public sealed class FightCamera : Component
     public float height = 2.1f;
     public float lookHeight = 1.2f;
 
+    /// <summary>Sideways offset to the player's right, so the player does not hide the opponent.</summary>
+    public float shoulder = 0f;
+
     /// <summary>How quickly the camera catches up, per second; 0 follows at once.</summary>
     public float sharpness = 6f;
 
@@ -33,7 +36,8 @@ public sealed class FightCamera : Component
         var to = opponent.Position;
         var away = new Vector3(from.X - to.X, 0f, from.Z - to.Z);
         away = away.LengthSquared() > 1e-8f ? Vector3.Normalize(away) : Vector3.UnitZ;
-        var wanted = from + away * distance + new Vector3(0f, height, 0f);
+        var right = new Vector3(away.Z, 0f, -away.X);
+        var wanted = from + away * distance + right * shoulder + new Vector3(0f, height, 0f);
         Transform.Position = Vector3.Lerp(Transform.Position, wanted, share);
         var look = (from + to) * 0.5f + new Vector3(0f, lookHeight, 0f) - Transform.Position;
         if (look.LengthSquared() > 1e-8f)

@@ -76,7 +76,7 @@ public static class FightScene
                 var post = scene.CreateObject("Post", ring);
                 post.Transform.LocalPosition = new Vector3(RingHalf * side, 0.8f, RingHalf * other);
                 post.AddComponent<CapsuleCollider>(c => { c.Radius = 0.08f; c.Height = 1.6f; });
-                post.AddComponent<MeshRenderer>(r => { r.Mesh = PlaceholderMeshes.Cylinder(0.08f, 1.6f); r.Material = new Material { Color = new Color(0.85f, 0.85f, 0.9f) }; });
+                post.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Cylinder(0.08f, 1.6f); r.Material = new Material { Color = new Color(0.85f, 0.85f, 0.9f) }; });
             }
         }
     }
@@ -89,14 +89,14 @@ public static class FightScene
         // Ropes are drawn as three thin bands; their collider is the whole side.
         if (!seeThrough)
         {
-            obj.AddComponent<MeshRenderer>(r => { r.Mesh = PlaceholderMeshes.Box(size.X, size.Y, size.Z); r.Material = new Material { Color = color }; });
+            obj.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Box(size.X, size.Y, size.Z); r.Material = new Material { Color = color }; });
             return;
         }
         foreach (var height in new[] { -0.35f, 0f, 0.35f })
         {
             var band = scene.CreateObject("Band", obj);
             band.Transform.LocalPosition = new Vector3(0f, height, 0f);
-            band.AddComponent<MeshRenderer>(r => { r.Mesh = PlaceholderMeshes.Box(size.X, 0.04f, size.Z); r.Material = new Material { Color = color }; });
+            band.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Box(size.X, 0.04f, size.Z); r.Material = new Material { Color = color }; });
         }
     }
 
@@ -112,7 +112,7 @@ public static class FightScene
                 var fan = scene.CreateObject("Fan", frame);
                 var wave = (i + f) % 3 == 0 ? 0.25f : 0f;
                 fan.Transform.LocalPosition = new Vector3(-6.6f + i * 1.2f, 1.1f + wave, -6.5f);
-                fan.AddComponent<MeshRenderer>(r => { r.Mesh = PlaceholderMeshes.Capsule(0.3f, 1.4f); r.Material = new Material { Color = PlaceholderRig.Palette(SkinInfo.Models.Boxer, i).Trunks }; });
+                fan.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Capsule(0.3f, 1.4f); r.Material = new Material { Color = BoxerStyles.For(SkinInfo.Models.Boxer, i).Trunks }; });
             }
             frame.SetActive(false);
             frames.Add(frame);
@@ -125,7 +125,15 @@ public static class FightScene
         var rig = scene.CreateObject("CameraRig");
         rig.Transform.LocalPosition = new Vector3(0f, 2.1f, PlayerStart.Z + 3.4f);
         rig.Transform.LookAt(new Vector3(0f, 1.2f, 0f));
-        rig.AddComponent<FightCamera>(f => { f.player = player; f.opponent = cpu; });
+        rig.AddComponent<FightCamera>(f =>
+        {
+            f.player = player;
+            f.opponent = cpu;
+            f.distance = 2.9f;
+            f.height = 2.55f;
+            f.lookHeight = 1.05f;
+            f.shoulder = 0.8f;
+        });
         var camera = scene.CreateObject("Main Camera", rig);
         camera.AddComponent<Camera>(c => c.FieldOfView = 50f);
         camera.AddComponent<ShakeGO>(s => { s.duration = 0.25f; s.magnitude = 0.06f; });
@@ -146,13 +154,13 @@ public static class FightScene
         var dto = shadow.AddComponent<DropShadow>(d => { d.Size = 0.9f; d.Opacity = 0.45f; });
         shadow.SetActive(false);
 
-        var ufc = PlaceholderRig.Build(scene, obj, "Model_UFC");
-        var boxer = PlaceholderRig.Build(scene, obj, "Model_Boxer");
+        var ufc = BoxerModel.Build(scene, obj, SkinInfo.Models.UFC);
+        var boxer = BoxerModel.Build(scene, obj, SkinInfo.Models.Boxer);
         obj.AddComponent<SkinSetter>(s =>
         {
             s.models = [ufc.Root, boxer.Root];
-            s.subModels1 = Variants(scene, ufc, SkinInfo.Models.UFC, variants.Ufc);
-            s.subModels2 = Variants(scene, boxer, SkinInfo.Models.Boxer, variants.Boxer);
+            s.subModels1 = Variants(scene, ufc, variants.Ufc);
+            s.subModels2 = Variants(scene, boxer, variants.Boxer);
         });
         ufc.Root.SetActive(false);
         boxer.Root.SetActive(false);
@@ -183,23 +191,17 @@ public static class FightScene
         });
     }
 
-    private static List<SceneObject> Variants(Scene scene, PlaceholderRig.Model model, SkinInfo.Models family, int count)
+    private static List<SceneObject> Variants(Scene scene, BoxerModel.Model model, int count)
     {
         var variants = new List<SceneObject>();
         for (var i = 0; i < count; i++)
         {
-            var variant = scene.CreateObject($"{family}_{i}", model.Root);
-            var (skin, trunks, gloves, shoes) = PlaceholderRig.Palette(family, i);
-            variant.AddComponent<PlaceholderLook>(l =>
+            var variant = scene.CreateObject($"{model.Family}_{i}", model.Root);
+            var style = BoxerStyles.For(model.Family, i);
+            variant.AddComponent<BoxerLook>(l =>
             {
-                l.skin = model.Skin;
-                l.trunks = model.Trunks;
-                l.gloves = model.Gloves;
-                l.shoes = model.Shoes;
-                l.skinColor = skin;
-                l.trunksColor = trunks;
-                l.glovesColor = gloves;
-                l.shoesColor = shoes;
+                l.model = model;
+                l.style = style;
             });
             variant.SetActive(false);
             variants.Add(variant);
@@ -210,8 +212,8 @@ public static class FightScene
     /// <summary>Enough variants per family for every skin a boxer of the roster wears (at least one each).</summary>
     private static (int Ufc, int Boxer) VariantCounts()
     {
-        var ufc = 1;
-        var boxer = 1;
+        var ufc = BoxerStyles.Count(SkinInfo.Models.UFC);
+        var boxer = BoxerStyles.Count(SkinInfo.Models.Boxer);
         foreach (var item in GuiManager.items.Append(GuiManager.currentCPU))
         {
             if (item?.skin is not { index: >= 0 } skin)
