@@ -10,7 +10,7 @@ namespace Ringbound.Game;
 /// <summary>
 /// The fight scene of a stage: the ring with its floor and ropes, the crowd, the camera following behind
 /// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director and the HUD. Every round
-/// of a match is a fresh load of it. The models, sounds and effects are stand-ins until the art lands.
+/// of a match is a fresh load of it. 
 /// </summary>
 public static class FightScene
 {
@@ -25,14 +25,11 @@ public static class FightScene
     /// <summary>Seconds a round lasts.</summary>
     public const int RoundSeconds = 60;
 
-    private const float RingHalf = 3.4f;
-
     public static SceneDefinition Definition(string sceneName) => new(sceneName, Build);
 
     public static void Build(Scene scene)
     {
-        BuildRing(scene);
-        BuildCrowd(scene);
+        ArenaBuilder.Build(scene);
         var variants = VariantCounts();
         var player = BuildBoxer(scene, PlayerName, isCpu: false, PlayerStart, variants);
         var cpu = BuildBoxer(scene, CpuName, isCpu: true, CpuStart, variants);
@@ -55,69 +52,6 @@ public static class FightScene
             r.playerBalls = hud.PlayerBalls;
             r.cpuBalls = hud.CpuBalls;
         });
-    }
-
-    private static void BuildRing(Scene scene)
-    {
-        var light = scene.CreateObject("Light");
-        light.Transform.LocalRotation = Rotations.Euler(-55f, 30f, 0f);
-        light.AddComponent<DirectionalLight>(l => l.AmbientIntensity = 0.35f);
-
-        var ring = scene.CreateObject("Ring");
-        var canvasColor = new Color(0.78f, 0.8f, 0.86f);
-        var ropeColor = new Color(0.75f, 0.1f, 0.12f);
-        Solid(scene, ring, "Floor", new Vector3(0f, -0.25f, 0f), new Vector3(RingHalf * 2f + 0.4f, 0.5f, RingHalf * 2f + 0.4f), canvasColor);
-        foreach (var side in new[] { -1f, 1f })
-        {
-            Solid(scene, ring, "Ropes", new Vector3(RingHalf * side, 0.8f, 0f), new Vector3(0.06f, 1.6f, RingHalf * 2f), ropeColor, seeThrough: true);
-            Solid(scene, ring, "Ropes", new Vector3(0f, 0.8f, RingHalf * side), new Vector3(RingHalf * 2f, 1.6f, 0.06f), ropeColor, seeThrough: true);
-            foreach (var other in new[] { -1f, 1f })
-            {
-                var post = scene.CreateObject("Post", ring);
-                post.Transform.LocalPosition = new Vector3(RingHalf * side, 0.8f, RingHalf * other);
-                post.AddComponent<CapsuleCollider>(c => { c.Radius = 0.08f; c.Height = 1.6f; });
-                post.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Cylinder(0.08f, 1.6f); r.Material = new Material { Color = new Color(0.85f, 0.85f, 0.9f) }; });
-            }
-        }
-    }
-
-    private static void Solid(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size, Color color, bool seeThrough = false)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = center;
-        obj.AddComponent<BoxCollider>(b => b.Size = size);
-        // Ropes are drawn as three thin bands; their collider is the whole side.
-        if (!seeThrough)
-        {
-            obj.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Box(size.X, size.Y, size.Z); r.Material = new Material { Color = color }; });
-            return;
-        }
-        foreach (var height in new[] { -0.35f, 0f, 0.35f })
-        {
-            var band = scene.CreateObject("Band", obj);
-            band.Transform.LocalPosition = new Vector3(0f, height, 0f);
-            band.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Box(size.X, 0.04f, size.Z); r.Material = new Material { Color = color }; });
-        }
-    }
-
-    private static void BuildCrowd(Scene scene)
-    {
-        var crowd = scene.CreateObject("Audience");
-        var frames = new List<SceneObject>();
-        for (var f = 0; f < 3; f++)
-        {
-            var frame = scene.CreateObject("Frame" + f, crowd);
-            for (var i = 0; i < 12; i++)
-            {
-                var fan = scene.CreateObject("Fan", frame);
-                var wave = (i + f) % 3 == 0 ? 0.25f : 0f;
-                fan.Transform.LocalPosition = new Vector3(-6.6f + i * 1.2f, 1.1f + wave, -6.5f);
-                fan.AddComponent<MeshRenderer>(r => { r.Mesh = SharedMeshes.Capsule(0.3f, 1.4f); r.Material = new Material { Color = BoxerStyles.For(SkinInfo.Models.Boxer, i).Trunks }; });
-            }
-            frame.SetActive(false);
-            frames.Add(frame);
-        }
-        crowd.AddComponent<AudienceAnim>(a => { a.time = 0.65f; a.frames = frames; });
     }
 
     private static void BuildCamera(Scene scene, Transform player, Transform cpu)

@@ -21,5 +21,9 @@ internal static class SharedMeshes
 
     public static Mesh Capsule(float radius, float height) => Cache.GetOrAdd($"capsule {radius} {height}", _ => MeshPrimitives.Capsule(radius, height, 16, 5));
 
+    public static Mesh Plane(float width, float depth) => Cache.GetOrAdd($"plane {width} {depth}", _ => MeshPrimitives.Plane(width, depth));
+
+    public static Mesh Cone(float radius, float height) => Cache.GetOrAdd($"cone {radius} {height}", _ => MeshPrimitives.Cone(radius, height, 20));
+
     public static Mesh Cylinder(float radius, float height) => Cache.GetOrAdd($"cylinder {radius} {height}", _ => MeshPrimitives.Cylinder(radius, height, 20));
 }

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Ringbound.Engine;
+using Ringbound.Engine.Physics;
+using Ringbound.Engine.Rendering;
+using Ringbound.Engine.Resources;
+using Ringbound.Engine.Scenes;
+
+namespace Ringbound.Game;
+
+/// <summary>
+/// The arena around the fight: the ring (platform, canvas, apron, posts with corner pads, three ropes a
+/// side), the hall and its light, the crowd on tiers (three frames for <see cref="AudienceAnim"/>) and
+/// the two decorations <see cref="StageSkinSetter"/> picks from: A, a hall with hanging bulbs (the gym's
+/// grey canvas, the club's blue one), and B, the championship with gold ropes, banners and spotlights.
+/// </summary>
+internal static class ArenaBuilder
+{
+    public const float RingHalf = 3.4f;
+
+    private const float PostHeight = 1.6f;
+    private const float PlatformHeight = 0.9f;
+    private static readonly float[] RopeHeights = [0.5f, 0.9f, 1.3f];
+
+    public static void Build(Scene scene)
+    {
+        ArenaTextures.Register(ResourceLibrary.Install(scene.World));
+        var light = scene.CreateObject("Light");
+        light.Transform.LocalRotation = Rotations.Euler(-62f, 24f, 0f);
+        light.AddComponent<DirectionalLight>(l => l.AmbientIntensity = 0.42f);
+
+        var ring = scene.CreateObject("Ring");
+        BuildColliders(scene, ring);
+        var hall = scene.CreateObject("Hall", ring);
+        Part(scene, hall, "HallFloor", SharedMeshes.Plane(40f, 40f), new(0f, -PlatformHeight, 0f), Vector3.One, Lit(0.09f, 0.09f, 0.11f));
+        var apron = Lit(0.1f, 0.1f, 0.13f);
+        Part(scene, hall, "Platform", SharedMeshes.Box(1f, 1f, 1f), new(0f, -PlatformHeight * 0.5f - 0.02f, 0f), new(RingHalf * 2f + 0.9f, PlatformHeight, RingHalf * 2f + 0.9f), apron);
+
+        var decorationA = scene.CreateObject("DecorationA", ring);
+        var canvasA = new Material { Name = "CanvasA", TexturePath = ArenaTextures.Default };
+        BuildRing(scene, decorationA, canvasA, Lit(0.92f, 0.92f, 0.9f), Lit(0.6f, 0.6f, 0.62f), new Color(0.8f, 0.12f, 0.12f), new Color(0.12f, 0.25f, 0.8f));
+        BuildBulbs(scene, decorationA);
+
+        var decorationB = scene.CreateObject("DecorationB", ring);
+        var canvasB = new Material { Name = "CanvasB", TexturePath = ArenaTextures.Champion };
+        var gold = new Material { Name = "Gold", Color = new Color(0.95f, 0.74f, 0.25f), Emissive = new Color(0.18f, 0.12f, 0.02f) };
+        BuildRing(scene, decorationB, canvasB, gold, gold, new Color(0.75f, 0.06f, 0.08f), new Color(0.08f, 0.1f, 0.35f));
+        BuildChampionship(scene, decorationB);
+        decorationB.SetActive(false);
+
+        var dresser = scene.CreateObject("StageSkin", ring);
+        dresser.AddComponent<StageSkinSetter>(s =>
+        {
+            s.meshA = decorationA;
+            s.meshB = decorationB;
+            s.matA = canvasA;
+            s.matB = canvasB;
+            s.skins = [ArenaTextures.Noob, ArenaTextures.Rookie, ArenaTextures.Champion];
+        });
+        BuildCrowd(scene);
+    }
+
+    /// <summary>What the boxers stand on and cannot walk through: the canvas and the four rope sides.</summary>
+    private static void BuildColliders(Scene scene, SceneObject ring)
+    {
+        Collider(scene, ring, "Floor", new(0f, -0.25f, 0f), new(RingHalf * 2f + 0.4f, 0.5f, RingHalf * 2f + 0.4f));
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Collider(scene, ring, "Ropes", new(RingHalf * side, 0.8f, 0f), new(0.06f, 1.6f, RingHalf * 2f));
+            Collider(scene, ring, "Ropes", new(0f, 0.8f, RingHalf * side), new(RingHalf * 2f, 1.6f, 0.06f));
+        }
+    }
+
+    private static void BuildRing(Scene scene, SceneObject parent, Material canvas, Material rope, Material post, Color redCorner, Color blueCorner)
+    {
+        var width = RingHalf * 2f + 0.6f;
+        Part(scene, parent, "Canvas", SharedMeshes.Plane(width, width), new(0f, 0.001f, 0f), Vector3.One, canvas);
+        var skirt = new Material { Name = "Skirt", Color = canvas.Color, TexturePath = canvas.TexturePath };
+        var pads = new[] { redCorner, Color.White, blueCorner, Color.White };
+        var corner = 0;
+        foreach (var x in new[] { -1f, 1f })
+        {
+            foreach (var z in new[] { -1f, 1f })
+            {
+                var at = new Vector3(RingHalf * x, 0f, RingHalf * z);
+                Part(scene, parent, "Post", SharedMeshes.Cylinder(0.07f, PostHeight + 0.1f), at + new Vector3(0f, (PostHeight + 0.1f) * 0.5f, 0f), Vector3.One, post);
+                var pad = new Material { Name = "Pad", Color = pads[corner++ % pads.Length] };
+                Part(scene, parent, "CornerPad", SharedMeshes.Box(0.2f, 1.05f, 0.2f), at + new Vector3(-0.08f * x, 0.88f, -0.08f * z), Vector3.One, pad);
+            }
+        }
+        foreach (var height in RopeHeights)
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                // Cylinders stand along Y: a quarter turn lays them along X or Z.
+                Part(scene, parent, "Rope", SharedMeshes.Cylinder(0.028f, RingHalf * 2f), new(RingHalf * side, height, 0f), Vector3.One, rope, Rotations.Euler(90f, 0f, 0f));
+                Part(scene, parent, "Rope", SharedMeshes.Cylinder(0.028f, RingHalf * 2f), new(0f, height, RingHalf * side), Vector3.One, rope, Rotations.Euler(0f, 0f, 90f));
+            }
+        }
+        // The apron's skirt: the canvas cloth hanging over the platform's edge.
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Part(scene, parent, "Skirt", SharedMeshes.Box(width, 0.18f, 0.02f), new(0f, -0.09f, width * 0.5f * side), Vector3.One, skirt);
+            Part(scene, parent, "Skirt", SharedMeshes.Box(0.02f, 0.18f, width), new(width * 0.5f * side, -0.09f, 0f), Vector3.One, skirt);
+        }
+    }
+
+    /// <summary>Bare bulbs under tin shades, hung over the ring on their cords.</summary>
+    private static void BuildBulbs(Scene scene, SceneObject parent)
+    {
+        var glow = new Material { Name = "Bulb", Color = new Color(1f, 0.92f, 0.7f), Unlit = true };
+        var shade = Lit(0.25f, 0.27f, 0.25f);
+        var cord = Lit(0.05f, 0.05f, 0.05f);
+        foreach (var x in new[] { -1.6f, 1.6f })
+        {
+            foreach (var z in new[] { -1.6f, 1.6f })
+            {
+                Part(scene, parent, "Cord", SharedMeshes.Cylinder(0.01f, 2f), new(x, 5.6f, z), Vector3.One, cord);
+                Part(scene, parent, "Shade", SharedMeshes.Cone(0.32f, 0.22f), new(x, 4.62f, z), Vector3.One, shade);
+                Part(scene, parent, "Bulb", SharedMeshes.Sphere(0.09f), new(x, 4.47f, z), Vector3.One, glow);
+            }
+        }
+        // The gym's back walls: dark brick red under the hall's gloom.
+        var wall = Lit(0.28f, 0.14f, 0.11f);
+        Part(scene, parent, "Wall", SharedMeshes.Box(30f, 9f, 0.3f), new(0f, 3.6f, -13f), Vector3.One, wall);
+        Part(scene, parent, "Wall", SharedMeshes.Box(0.3f, 9f, 30f), new(-13f, 3.6f, 0f), Vector3.One, wall);
+        Part(scene, parent, "Wall", SharedMeshes.Box(0.3f, 9f, 30f), new(13f, 3.6f, 0f), Vector3.One, wall);
+    }
+
+    /// <summary>Hanging banners in the championship's colours and spotlight beams on the ring.</summary>
+    private static void BuildChampionship(Scene scene, SceneObject parent)
+    {
+        var red = new Material { Name = "BannerRed", Color = new Color(0.7f, 0.05f, 0.08f), Emissive = new Color(0.2f, 0.01f, 0.02f) };
+        var gold = new Material { Name = "BannerGold", Color = new Color(0.95f, 0.75f, 0.25f), Unlit = true };
+        for (var i = 0; i < 5; i++)
+        {
+            var x = -6f + i * 3f;
+            Part(scene, parent, "Banner", SharedMeshes.Box(1.3f, 3.2f, 0.05f), new(x, 4.6f, -9.5f), Vector3.One, red);
+            Part(scene, parent, "BannerStripe", SharedMeshes.Box(1.32f, 0.16f, 0.06f), new(x, 3.2f, -9.5f), Vector3.One, gold);
+            Part(scene, parent, "BannerStar", SharedMeshes.Sphere(0.22f), new(x, 4.9f, -9.47f), new(1f, 1f, 0.2f), gold);
+        }
+        var beam = new Material { Name = "Beam", Color = new Color(1f, 0.95f, 0.8f, 0.07f), Unlit = true, Transparent = true };
+        var lamp = new Material { Name = "Lamp", Color = new Color(1f, 0.97f, 0.85f), Unlit = true };
+        foreach (var (x, z) in new[] { (-2.4f, -2.4f), (2.4f, -2.4f), (-2.4f, 2.4f), (2.4f, 2.4f) })
+        {
+            Part(scene, parent, "Lamp", SharedMeshes.Sphere(0.16f), new(x * 1.6f, 6.2f, z * 1.6f), Vector3.One, lamp);
+            var from = new Vector3(x * 1.6f, 6.2f, z * 1.6f);
+            var to = new Vector3(x * 0.25f, 0f, z * 0.25f);
+            var mid = (from + to) * 0.5f;
+            var tilt = FromUp(Vector3.Normalize(from - to));
+            Part(scene, parent, "Beam", SharedMeshes.Cone(1.1f, Vector3.Distance(from, to)), mid, Vector3.One, beam, tilt);
+        }
+        var wall = Lit(0.05f, 0.05f, 0.1f);
+        Part(scene, parent, "Wall", SharedMeshes.Box(30f, 12f, 0.3f), new(0f, 5f, -13f), Vector3.One, wall);
+    }
+
+    /// <summary>Fans on three stepped tiers beyond three sides of the ring; each frame raises other arms.</summary>
+    private static void BuildCrowd(Scene scene)
+    {
+        var crowd = scene.CreateObject("Audience");
+        var shirts = new Material[6];
+        Color[] colors = [new(0.55f, 0.12f, 0.12f), new(0.14f, 0.24f, 0.5f), new(0.5f, 0.45f, 0.16f), new(0.16f, 0.4f, 0.24f), new(0.35f, 0.35f, 0.38f), new(0.4f, 0.18f, 0.45f)];
+        for (var i = 0; i < shirts.Length; i++)
+        {
+            shirts[i] = new Material { Name = "Shirt", Color = colors[i] };
+        }
+        Material[] faces = [Lit(0.75f, 0.58f, 0.45f), Lit(0.5f, 0.34f, 0.24f), Lit(0.85f, 0.68f, 0.55f), Lit(0.32f, 0.21f, 0.15f)];
+        var seats = Seats();
+        var frames = new List<SceneObject>();
+        for (var f = 0; f < 3; f++)
+        {
+            var frame = scene.CreateObject("Frame" + f, crowd);
+            for (var i = 0; i < seats.Count; i++)
+            {
+                var (at, facing) = seats[i];
+                var cheering = (i * 7 + f * 3) % 5 == 0;
+                var bob = (i + f) % 3 == 0 ? 0.06f : 0f;
+                var fan = scene.CreateObject("Fan", frame);
+                fan.Transform.LocalPosition = at + new Vector3(0f, bob, 0f);
+                fan.Transform.LocalRotation = facing;
+                var shirt = shirts[(i * 5 + 1) % shirts.Length];
+                Part(scene, fan, "Body", SharedMeshes.Capsule(0.22f, 0.8f), new(0f, 0.4f, 0f), Vector3.One, shirt);
+                Part(scene, fan, "Head", SharedMeshes.Sphere(0.13f), new(0f, 0.95f, 0f), Vector3.One, faces[(i * 3) % faces.Length]);
+                if (cheering)
+                {
+                    Part(scene, fan, "Arms", SharedMeshes.Capsule(0.05f, 0.5f), new(-0.2f, 1.05f, 0f), Vector3.One, shirt, Rotations.Euler(0f, 0f, -20f));
+                    Part(scene, fan, "Arms", SharedMeshes.Capsule(0.05f, 0.5f), new(0.2f, 1.05f, 0f), Vector3.One, shirt, Rotations.Euler(0f, 0f, 20f));
+                }
+            }
+            frame.SetActive(false);
+            frames.Add(frame);
+        }
+        crowd.AddComponent<AudienceAnim>(a => { a.time = 0.45f; a.frames = frames; });
+    }
+
+    private static List<(Vector3 At, Quaternion Facing)> Seats()
+    {
+        var seats = new List<(Vector3, Quaternion)>();
+        for (var row = 0; row < 3; row++)
+        {
+            var distance = 5.6f + row * 1.1f;
+            var y = -PlatformHeight + row * 0.55f;
+            for (var i = 0; i < 12; i++)
+            {
+                var along = -7.2f + i * 1.3f + (row % 2) * 0.6f;
+                seats.Add((new Vector3(along, y, -distance), Quaternion.Identity));
+                seats.Add((new Vector3(-distance, y, along), Rotations.Euler(0f, -90f, 0f)));
+                seats.Add((new Vector3(distance, y, along), Rotations.Euler(0f, 90f, 0f)));
+            }
+        }
+        return seats;
+    }
+
+    /// <summary>The turn that takes +Y onto <paramref name="direction"/>.</summary>
+    private static Quaternion FromUp(Vector3 direction)
+    {
+        var axis = Vector3.Cross(Vector3.UnitY, direction);
+        var angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, direction), -1f, 1f));
+        return axis.LengthSquared() < 1e-8f ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle);
+    }
+
+    private static Material Lit(float r, float g, float b) => new() { Color = new Color(r, g, b) };
+
+    private static void Collider(Scene scene, SceneObject parent, string name, Vector3 center, Vector3 size)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.LocalPosition = center;
+        obj.AddComponent<BoxCollider>(b => b.Size = size);
+    }
+
+    private static void Part(Scene scene, SceneObject parent, string name, Mesh mesh, Vector3 at, Vector3 scale, Material material, Quaternion? rotation = null)
+    {
+        var part = scene.CreateObject(name, parent);
+        part.Transform.LocalPosition = at;
+        part.Transform.LocalScale = scale;
+        part.Transform.LocalRotation = rotation ?? Quaternion.Identity;
+        part.AddComponent<MeshRenderer>(r =>
+        {
+            r.Mesh = mesh;
+            r.Material = material;
+        });
+    }
+}
