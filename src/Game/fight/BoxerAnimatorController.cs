@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ringbound.Engine.Animation;
 
 namespace Ringbound.Game;
@@ -7,8 +8,8 @@ namespace Ringbound.Game;
 /// trigger is the move's name, its clip calls OnClimax with the punch's side at the impact), three
 /// dodges (tagged "Guard", so the gloves stay up), three hit reactions and the knock-out, which ends
 /// the boxer's animation: no trigger leaves it. Layer 1 is the guard overlay on the upper body, weighted by the driver.
-/// The poses are simple placeholders; the timings are the game's: a jab lands a quarter of a second
-/// after it starts, a combo well over half a second.
+/// The timings are the game's: a jab lands a quarter of a second after it starts, a combo well over
+/// half a second; a combination's earlier punches are for show, only the last one lands.
 /// </summary>
 public static class BoxerAnimatorController
 {
@@ -116,18 +117,65 @@ public static class BoxerAnimatorController
         return idle;
     }
 
+    private enum Strike
+    {
+        Jab,
+        Hook,
+        Uppercut,
+    }
+
+    /// <summary>The arm's side sign: +1 for the left arm, −1 for the right; positive roll turns a left arm inwards.</summary>
+    private static float Sign(string arm) => arm == "L" ? 1f : -1f;
+
+    /// <summary>The gloves up before the chin, elbows in, the chest turned a little behind the lead hand.</summary>
     private static ClipBuilder Stance(ClipBuilder clip, float length) => clip
-        .Hold("upperArmL", 40f, 0f, 10f)
-        .Hold("upperArmR", 40f, 0f, -10f)
-        .Hold("forearmL", 85f, 0f, 0f)
-        .Hold("forearmR", 85f, 0f, 0f)
+        .Hold("upperArmL", 35f, 0f, 18f)
+        .Hold("upperArmR", 35f, 0f, -18f)
+        .Hold("forearmL", 108f, 0f, 0f)
+        .Hold("forearmR", 108f, 0f, 0f)
         .Key("spine", 0f, 8f, 0f, 0f)
         .Key("spine", length, 8f, 0f, 0f);
 
+    private static ClipBuilder StanceArm(ClipBuilder clip, string arm, float time) => clip
+        .Key("upperArm" + arm, time, 35f, 0f, 18f * Sign(arm))
+        .Key("forearm" + arm, time, 108f, 0f, 0f);
+
+    /// <summary>
+    /// One punch of an arm: from the stance at <paramref name="start"/>, a wind-up (the arm drawn back,
+    /// the chest loading the other way), the strike at <paramref name="impact"/> with the shoulder driven
+    /// through, and back to the stance by <paramref name="end"/>.
+    /// </summary>
+    private static ClipBuilder Punch(ClipBuilder clip, string arm, Strike strike, float start, float impact, float end)
+    {
+        var s = Sign(arm);
+        var wind = start + (impact - start) * 0.4f;
+        var (windArm, windFore, hitArm, hitFore, windChest, hitChest, hitSpine) = strike switch
+        {
+            Strike.Jab => (new Vector3(28f, 0f, 24f * s), new Vector3(118f, 0f, 0f), new Vector3(90f, -6f * s, 4f * s), new Vector3(4f, 0f, 0f), 8f * s, -28f * s, 12f),
+            Strike.Hook => (new Vector3(78f, 62f * s, 0f), new Vector3(25f, 0f, 60f * s), new Vector3(86f, -8f * s, 0f), new Vector3(12f, 0f, 88f * s), 22f * s, -38f * s, 6f),
+            _ => (new Vector3(8f, 0f, 14f * s), new Vector3(112f, 0f, 0f), new Vector3(74f, -14f * s, 8f * s), new Vector3(98f, 0f, 0f), 12f * s, -26f * s, -6f),
+        };
+        StanceArm(clip, arm, start);
+        clip.Key("upperArm" + arm, wind, windArm.X, windArm.Y, windArm.Z)
+            .Key("forearm" + arm, wind, windFore.X, windFore.Y, windFore.Z)
+            .Key("upperArm" + arm, impact, hitArm.X, hitArm.Y, hitArm.Z)
+            .Key("forearm" + arm, impact, hitFore.X, hitFore.Y, hitFore.Z)
+            .Key("chest", wind, strike == Strike.Uppercut ? 10f : 0f, windChest, 0f)
+            .Key("chest", impact, 0f, hitChest, 0f)
+            .Key("spine", wind, strike == Strike.Uppercut ? 18f : 6f, 0f, 0f)
+            .Key("spine", impact, hitSpine, 0f, 0f);
+        return StanceArm(clip, arm, end);
+    }
+
     private static AnimationClip IdleClip() => Stance(new ClipBuilder("Idle", 1.2f).Looping(), 1.2f)
-        .Key("pelvis", 0f, 0f, 0f, 0f)
-        .Key("pelvis", 0.6f, 0f, 6f, 0f)
-        .Key("pelvis", 1.2f, 0f, 0f, 0f)
+        // Breathing in the chest, a light bounce in the knees and a bob of the head.
+        .Key("chest", 0f, 0f, 0f, 0f).Key("chest", 0.6f, -3f, 4f, 0f).Key("chest", 1.2f, 0f, 0f, 0f)
+        .Key("pelvis", 0f, 0f, -8f, 0f).Key("pelvis", 0.6f, 0f, -4f, 1.5f).Key("pelvis", 1.2f, 0f, -8f, 0f)
+        .Key("head", 0f, 4f, 6f, 0f).Key("head", 0.6f, 0f, 4f, 0f).Key("head", 1.2f, 4f, 6f, 0f)
+        .Key("thighL", 0f, 10f, 0f, -4f).Key("thighL", 0.3f, 16f, 0f, -4f).Key("thighL", 0.6f, 10f, 0f, -4f).Key("thighL", 0.9f, 16f, 0f, -4f).Key("thighL", 1.2f, 10f, 0f, -4f)
+        .Key("thighR", 0f, -6f, 0f, 4f).Key("thighR", 0.3f, 0f, 0f, 4f).Key("thighR", 0.6f, -6f, 0f, 4f).Key("thighR", 0.9f, 0f, 0f, 4f).Key("thighR", 1.2f, -6f, 0f, 4f)
+        .Key("shinL", 0f, -12f, 0f, 0f).Key("shinL", 0.3f, -22f, 0f, 0f).Key("shinL", 0.6f, -12f, 0f, 0f).Key("shinL", 0.9f, -22f, 0f, 0f).Key("shinL", 1.2f, -12f, 0f, 0f)
+        .Key("shinR", 0f, -8f, 0f, 0f).Key("shinR", 0.3f, -16f, 0f, 0f).Key("shinR", 0.6f, -8f, 0f, 0f).Key("shinR", 0.9f, -16f, 0f, 0f).Key("shinR", 1.2f, -8f, 0f, 0f)
         .Build();
 
     private static AnimationClip WalkClip(string name, float thigh, float lean) => Stance(new ClipBuilder(name, 0.7f).Looping(), 0.7f)
@@ -137,84 +185,108 @@ public static class BoxerAnimatorController
         .Key("thighR", 0f, -thigh, 0f, 0f)
         .Key("thighR", 0.35f, thigh, 0f, 0f)
         .Key("thighR", 0.7f, -thigh, 0f, 0f)
+        .Key("shinL", 0f, -10f, 0f, 0f).Key("shinL", 0.17f, -35f, 0f, 0f).Key("shinL", 0.35f, -5f, 0f, 0f).Key("shinL", 0.7f, -10f, 0f, 0f)
+        .Key("shinR", 0f, -5f, 0f, 0f).Key("shinR", 0.35f, -10f, 0f, 0f).Key("shinR", 0.52f, -35f, 0f, 0f).Key("shinR", 0.7f, -5f, 0f, 0f)
+        .Key("chest", 0f, 0f, 5f, 0f).Key("chest", 0.35f, 0f, -5f, 0f).Key("chest", 0.7f, 0f, 5f, 0f)
         .Hold("pelvis", 0f, 0f, lean)
         .Build();
 
+    /// <summary>The high guard: both gloves before the face, elbows tucked over the ribs, chin down.</summary>
     private static AnimationClip GuardClip() => new ClipBuilder("Guard", 1f).Looping()
-        .Hold("upperArmL", 60f, 20f, 15f)
-        .Hold("upperArmR", 60f, -20f, -15f)
-        .Hold("forearmL", 120f, 0f, 0f)
-        .Hold("forearmR", 120f, 0f, 0f)
-        .Hold("head", 10f, 0f, 0f)
+        .Hold("upperArmL", 52f, 0f, 30f)
+        .Hold("upperArmR", 52f, 0f, -30f)
+        .Hold("forearmL", 128f, 0f, 0f)
+        .Hold("forearmR", 128f, 0f, 0f)
+        .Hold("head", 14f, 0f, 0f)
+        .Hold("chest", 6f, 0f, 0f)
         .Build();
+
+    /// <summary>The punches of a move, in order; the last lands at the move's impact.</summary>
+    private static (string Arm, Strike Strike)[] Strikes(BoxerController.MoveIds move) => move switch
+    {
+        BoxerController.MoveIds.JabLeft => [("L", Strike.Jab)],
+        BoxerController.MoveIds.JabRight => [("R", Strike.Jab)],
+        BoxerController.MoveIds.HookLeft => [("L", Strike.Hook)],
+        BoxerController.MoveIds.HookRight => [("R", Strike.Hook)],
+        BoxerController.MoveIds.UppercutLeft => [("L", Strike.Uppercut)],
+        BoxerController.MoveIds.UppercutRight => [("R", Strike.Uppercut)],
+        BoxerController.MoveIds.Combo1 => [("L", Strike.Jab), ("R", Strike.Jab)],
+        BoxerController.MoveIds.Combo2 => [("L", Strike.Hook), ("R", Strike.Uppercut)],
+        _ => [("L", Strike.Jab), ("R", Strike.Jab), ("L", Strike.Hook)],
+    };
 
     private static AnimationClip PunchClip(BoxerController.MoveIds move)
     {
         var (length, impact, side) = Timing(move);
-        var name = BoxerController.NameOf(move);
-        var clip = Stance(new ClipBuilder(name, length), length);
-        var arms = side switch
+        var clip = Stance(new ClipBuilder(BoxerController.NameOf(move), length), length)
+            .Key("chest", 0f, 0f, 0f, 0f);
+        var strikes = Strikes(move);
+        // Earlier punches of a combination land at even steps before the last one, which lands at the impact.
+        var step = impact / strikes.Length;
+        var start = 0f;
+        for (var i = 0; i < strikes.Length; i++)
         {
-            BoxerController.Sides.Left => new[] { "L" },
-            BoxerController.Sides.Right => new[] { "R" },
-            _ => new[] { "L", "R" },
-        };
-        var (reach, swing, bend) = name.StartsWith("Hook", StringComparison.Ordinal) ? (80f, 35f, 80f)
-            : name.StartsWith("Uppercut", StringComparison.Ordinal) ? (100f, 0f, 120f)
-            : (90f, 0f, 0f);
-        foreach (var arm in arms)
-        {
-            var turn = arm == "L" ? swing : -swing;
-            clip.Key("upperArm" + arm, 0f, 40f, 0f, 0f)
-                .Key("upperArm" + arm, impact, reach, turn, 0f)
-                .Key("upperArm" + arm, length, 40f, 0f, 0f)
-                .Key("forearm" + arm, 0f, 85f, 0f, 0f)
-                .Key("forearm" + arm, impact, bend, 0f, 0f)
-                .Key("forearm" + arm, length, 85f, 0f, 0f);
+            var hit = step * (i + 1);
+            var last = i == strikes.Length - 1;
+            var end = last ? length : Math.Min(hit + step, length);
+            Punch(clip, strikes[i].Arm, strikes[i].Strike, start, hit, end);
+            start = hit;
         }
-        var twist = side == BoxerController.Sides.Left ? -20f : side == BoxerController.Sides.Right ? 20f : 0f;
-        return clip.Key("chest", 0f, 0f, 0f, 0f)
-            .Key("chest", impact, 0f, twist, 0f)
-            .Key("chest", length, 0f, 0f, 0f)
+        return clip.Key("chest", length, 0f, 0f, 0f)
             .Event(impact, ClimaxEvent, (int)side)
             .Build();
     }
 
     private static AnimationClip DodgeClip(string name)
     {
-        var (pitch, roll) = name switch
+        // Slip to a side (lean and turn away) or duck under (bend forward, knees down).
+        var (pitch, yaw, roll, knees) = name switch
         {
-            "DodgeLeft" => (0f, 22f),
-            "DodgeRight" => (0f, -22f),
-            _ => (18f, 0f),
+            "DodgeLeft" => (6f, 20f, 26f, 10f),
+            "DodgeRight" => (6f, -20f, -26f, 10f),
+            _ => (30f, 0f, 0f, 30f),
         };
         return new ClipBuilder(name, 0.6f)
-            .Key("spine", 0f, 0f, 0f, 0f)
-            .Key("spine", 0.2f, pitch, 0f, roll)
-            .Key("spine", 0.45f, pitch, 0f, roll)
-            .Key("spine", 0.6f, 0f, 0f, 0f)
+            .Key("spine", 0f, 8f, 0f, 0f)
+            .Key("spine", 0.15f, pitch, yaw, roll)
+            .Key("spine", 0.45f, pitch, yaw, roll)
+            .Key("spine", 0.6f, 8f, 0f, 0f)
+            .Key("chest", 0f, 0f, 0f, 0f).Key("chest", 0.15f, pitch * 0.5f, yaw * 0.5f, roll * 0.4f).Key("chest", 0.45f, pitch * 0.5f, yaw * 0.5f, roll * 0.4f).Key("chest", 0.6f, 0f, 0f, 0f)
+            .Key("thighL", 0f, 10f, 0f, -4f).Key("thighL", 0.15f, 10f + knees, 0f, -4f).Key("thighL", 0.45f, 10f + knees, 0f, -4f).Key("thighL", 0.6f, 10f, 0f, -4f)
+            .Key("thighR", 0f, -6f, 0f, 4f).Key("thighR", 0.15f, -6f + knees, 0f, 4f).Key("thighR", 0.45f, -6f + knees, 0f, 4f).Key("thighR", 0.6f, -6f, 0f, 4f)
+            .Key("shinL", 0f, -12f, 0f, 0f).Key("shinL", 0.15f, -12f - knees * 1.6f, 0f, 0f).Key("shinL", 0.45f, -12f - knees * 1.6f, 0f, 0f).Key("shinL", 0.6f, -12f, 0f, 0f)
+            .Key("shinR", 0f, -8f, 0f, 0f).Key("shinR", 0.15f, -8f - knees * 1.6f, 0f, 0f).Key("shinR", 0.45f, -8f - knees * 1.6f, 0f, 0f).Key("shinR", 0.6f, -8f, 0f, 0f)
             .Build();
     }
 
     private static AnimationClip ReactionClip(string name)
     {
-        var (yaw, pitch) = name switch
+        // The head snaps away from the blow, the chest follows and the boxer rocks back.
+        var (yaw, pitch, roll) = name switch
         {
-            "PunchedLeft" => (25f, 0f),
-            "PunchedRight" => (-25f, 0f),
-            _ => (0f, 20f),
+            "PunchedLeft" => (-38f, -8f, -12f),
+            "PunchedRight" => (38f, -8f, 12f),
+            _ => (0f, -32f, 0f),
         };
         return Stance(new ClipBuilder(name, 0.4f), 0.4f)
-            .Key("head", 0f, 0f, 0f, 0f)
-            .Key("head", 0.1f, pitch, yaw, 0f)
-            .Key("head", 0.4f, 0f, 0f, 0f)
+            .Key("head", 0f, 0f, 0f, 0f).Key("head", 0.08f, pitch, yaw, roll).Key("head", 0.4f, 0f, 0f, 0f)
+            .Key("chest", 0f, 0f, 0f, 0f).Key("chest", 0.1f, pitch * 0.5f, yaw * 0.5f, roll * 0.5f).Key("chest", 0.4f, 0f, 0f, 0f)
+            .Key("spine", 0.12f, -10f, 0f, 0f)
             .Build();
     }
 
+    /// <summary>The knees give, the boxer topples backwards and lies flat, arms out; <see cref="CanvasFall"/> lowers the body onto the canvas.</summary>
     private static AnimationClip KnockOutClip() => new ClipBuilder("KnockOut", 1.6f)
-        .Key("pelvis", 0f, 0f, 0f, 0f)
-        .Key("pelvis", 0.9f, 80f, 0f, 0f)
-        .Hold("upperArmL", 0f, 0f, 60f)
-        .Hold("upperArmR", 0f, 0f, -60f)
+        .Key("pelvis", 0f, 0f, 0f, 0f).Key("pelvis", 0.35f, -10f, 0f, 0f).Key("pelvis", 0.9f, 86f, 0f, 0f).Key("pelvis", 1.6f, 88f, 0f, 0f)
+        .Key("spine", 0f, 8f, 0f, 0f).Key("spine", 0.35f, 20f, 0f, 0f).Key("spine", 0.9f, 0f, 0f, 0f).Key("spine", 1.6f, 0f, 0f, 0f)
+        .Key("head", 0f, 0f, 0f, 0f).Key("head", 0.35f, 30f, 0f, 0f).Key("head", 0.9f, -20f, 20f, 0f).Key("head", 1.6f, -10f, 35f, 0f)
+        .Key("upperArmL", 0f, 35f, 0f, 18f).Key("upperArmL", 0.5f, 20f, 0f, -40f).Key("upperArmL", 1.1f, 0f, 0f, -80f).Key("upperArmL", 1.6f, 0f, 0f, -85f)
+        .Key("upperArmR", 0f, 35f, 0f, -18f).Key("upperArmR", 0.5f, 20f, 0f, 40f).Key("upperArmR", 1.1f, 0f, 0f, 80f).Key("upperArmR", 1.6f, 0f, 0f, 85f)
+        .Key("forearmL", 0f, 108f, 0f, 0f).Key("forearmL", 0.9f, 30f, 0f, 0f).Key("forearmL", 1.6f, 20f, 0f, 0f)
+        .Key("forearmR", 0f, 108f, 0f, 0f).Key("forearmR", 0.9f, 30f, 0f, 0f).Key("forearmR", 1.6f, 20f, 0f, 0f)
+        .Key("thighL", 0f, 10f, 0f, 0f).Key("thighL", 0.35f, 35f, 0f, -6f).Key("thighL", 0.9f, 10f, 0f, -10f).Key("thighL", 1.6f, 5f, 0f, -12f)
+        .Key("thighR", 0f, -6f, 0f, 0f).Key("thighR", 0.35f, 30f, 0f, 6f).Key("thighR", 0.9f, 20f, 0f, 8f).Key("thighR", 1.6f, 25f, 0f, 10f)
+        .Key("shinL", 0f, -12f, 0f, 0f).Key("shinL", 0.35f, -60f, 0f, 0f).Key("shinL", 0.9f, -10f, 0f, 0f).Key("shinL", 1.6f, -5f, 0f, 0f)
+        .Key("shinR", 0f, -8f, 0f, 0f).Key("shinR", 0.35f, -55f, 0f, 0f).Key("shinR", 0.9f, -40f, 0f, 0f).Key("shinR", 1.6f, -45f, 0f, 0f)
         .Build();
 }

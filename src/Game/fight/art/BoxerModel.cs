@@ -132,6 +132,7 @@ internal static class BoxerModel
 
         root.AddComponent<Animator>(a => a.Controller = BoxerAnimatorController.Shared);
         root.AddComponent<JointPoseWriter>();
+        root.AddComponent<CanvasFall>(f => f.body = body.Transform);
         return new Model(root, family, paints, hairStyles, body, J("gloveL"), J("gloveR"));
     }
 
