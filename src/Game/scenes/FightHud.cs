@@ -9,92 +9,90 @@ namespace Ringbound.Game;
 /// <summary>
 /// The fight's HUD on a 1280×720 canvas: names and life and energy bars of both boxers, the round
 /// clock between the round-win markers, the round message, the on-screen stick and the five buttons
-/// (shown only while a round is fought), the pause button and the pause panel.
+/// (shown only while a round is fought), the pause button and the pause panel. The look is
+/// <see cref="HudTheme"/>'s.
 /// </summary>
 internal static class FightHud
 {
-    private static readonly Color Navy = new(0.09f, 0.11f, 0.17f, 0.85f);
-    private static readonly Color Accent = new(0.98f, 0.62f, 0.18f);
-    private static readonly Color LifeColor = new(0.85f, 0.16f, 0.2f);
-    private static readonly Color EnergyColor = new(0.2f, 0.62f, 0.95f);
-    private static readonly Color Light = new(0.95f, 0.96f, 0.98f);
-
     public sealed record Parts(ClockInGame Clock, List<SceneObject> PlayerBalls, List<SceneObject> CpuBalls);
 
     public static Parts Build(Scene scene, BoxerController player, BoxerController cpu)
     {
-        var canvasObject = scene.CreateObject("HUD");
-        canvasObject.AddComponent<Canvas>(c => c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight));
+        var canvasObject = SceneUi.Canvas(scene, "HUD");
 
-        BoxerPanel(scene, canvasObject, player, isCpu: false);
-        BoxerPanel(scene, canvasObject, cpu, isCpu: true);
+        BoxerPanel(canvasObject, player, isCpu: false);
+        BoxerPanel(canvasObject, cpu, isCpu: true);
 
-        var clockObject = Node(scene, canvasObject, "Clock", new(0.5f, 0f), new(0f, 20f), new(120f, 64f));
-        clockObject.AddComponent<UiImage>(i => i.Color = Navy);
-        var clockText = Node(scene, clockObject, "Seconds", new(0.5f, 0.5f), Vector2.Zero, new(120f, 64f));
+        var clockObject = SceneUi.Node(canvasObject, "Clock", new(0.5f, 0f), new(0f, 50f), new(118f, 64f));
+        HudTheme.Rounded(clockObject, HudTheme.Panel);
+        var clockEdge = SceneUi.Node(clockObject, "Edge", new(0.5f, 1f), new(0f, -3f), new(90f, 4f));
+        HudTheme.Rounded(clockEdge, HudTheme.PanelEdge).RaycastTarget = false;
+        var clockText = SceneUi.Node(clockObject, "Seconds", new(0.5f, 0.5f), Vector2.Zero, new(118f, 64f));
         var clock = clockText.AddComponent<ClockInGame>(c =>
         {
             c.mins = FightScene.RoundSeconds / 60;
             c.secs = FightScene.RoundSeconds % 60;
         });
-        clockText.AddComponent<UiText>(t => Style(t, 40f, UiAlignment.MiddleCenter, Light, bold: true));
+        clockText.AddComponent<UiText>(t => HudTheme.Style(t, "", 42f, UiAlignment.MiddleCenter, HudTheme.Text));
         clockText.AddComponent<TimerSetter>();
 
-        var playerBalls = Balls(scene, canvasObject, "PlayerBalls", -1f);
-        var cpuBalls = Balls(scene, canvasObject, "CpuBalls", 1f);
+        var playerBalls = Balls(canvasObject, "PlayerBalls", -1f);
+        var cpuBalls = Balls(canvasObject, "CpuBalls", 1f);
 
-        var messages = Node(scene, canvasObject, "RoundMessages", new(0.5f, 0.4f), Vector2.Zero, new(900f, 140f));
-        var message = Node(scene, messages, "Message", new(0.5f, 0.5f), Vector2.Zero, new(900f, 140f));
-        var display = message.AddComponent<UiText>(t => Style(t, 96f, UiAlignment.MiddleCenter, Accent, bold: true));
+        var messages = SceneUi.Node(canvasObject, "RoundMessages", new(0.5f, 0.4f), Vector2.Zero, new(900f, 140f));
+        var display = HudTheme.ShadowedText(messages, "Message", "", 104f, new(0.5f, 0.5f), Vector2.Zero, new(900f, 140f), color: HudTheme.Gold);
+        var message = display.Owner;
+        const float messageSeconds = 1.2f;
+        message.AddComponent<PopMessage>(p => p.life = messageSeconds);
         message.AddComponent<TimeEvent>(e =>
         {
-            e.time = 1.2f;
+            e.time = messageSeconds;
             e.invokeAt = TimeEvent.magicMethods.Enable;
             e.OnTimeEnd.AddListener(() => message.SetActive(false));
         });
         message.SetActive(false);
         messages.AddComponent<RoundMsg>(m => m.roundDisplay = display);
 
-        var controls = Node(scene, canvasObject, "Controls", new(0.5f, 0.5f), Vector2.Zero, new(0f, 0f));
-        UiRect.Of(controls).Stretch();
-        var stick = Stick(scene, controls);
+        var controls = SceneUi.Fill(canvasObject, "Controls");
+        var stick = Stick(controls);
         List<SceneObject> buttons =
         [
             stick,
-            KeyButton(scene, controls, "Move1Button", "X", Key.X, new(-250f, -60f), 110f),
-            KeyButton(scene, controls, "Move2Button", "Z", Key.Z, new(-130f, -170f), 110f),
-            KeyButton(scene, controls, "Move3Button", "C", Key.C, new(-60f, -60f), 110f),
-            KeyButton(scene, controls, "DodgeButton", "E", Key.E, new(-250f, -190f), 90f),
-            KeyButton(scene, controls, "GuardButton", "Q", Key.Q, new(-370f, -80f), 90f),
+            KeyButton(controls, "Move1Button", "LEFT", "X", Key.X, new(-262f, -78f), 118f, HudTheme.Attack),
+            KeyButton(controls, "Move2Button", "RIGHT", "Z", Key.Z, new(-140f, -200f), 118f, HudTheme.Attack),
+            KeyButton(controls, "Move3Button", "COMBO", "C", Key.C, new(-82f, -70f), 126f, HudTheme.Attack),
+            KeyButton(controls, "DodgeButton", "DODGE", "E", Key.E, new(-282f, -222f), 96f, HudTheme.Defend),
+            KeyButton(controls, "GuardButton", "GUARD", "Q", Key.Q, new(-398f, -80f), 96f, HudTheme.Defend),
         ];
         canvasObject.AddComponent<HideInStopMode>(h => h.itemsToHide = buttons);
 
-        PausePanel(scene, canvasObject, controls);
+        PausePanel(canvasObject, controls);
         return new Parts(clock, playerBalls, cpuBalls);
     }
 
-    private static void BoxerPanel(Scene scene, SceneObject canvas, BoxerController boxer, bool isCpu)
+    private static void BoxerPanel(SceneObject canvas, BoxerController boxer, bool isCpu)
     {
         var side = isCpu ? 1f : 0f;
-        var x = isCpu ? -20f : 20f;
-        var panel = Node(scene, canvas, isCpu ? "CpuPanel" : "PlayerPanel", new(side, 0f), new(x, 20f), new(440f, 96f), pivot: new(side, 0f));
-        panel.AddComponent<UiImage>(i => i.Color = Navy);
+        var x = isCpu ? -18f : 18f;
+        var panel = SceneUi.Node(canvas, isCpu ? "CpuPanel" : "PlayerPanel", new(side, 0f), new(x, 16f), new(470f, 100f), pivot: new(side, 0f));
+        HudTheme.Rounded(panel, HudTheme.Panel);
 
-        var name = Node(scene, panel, "Name", new(0.5f, 0f), new(0f, 6f), new(420f, 34f), pivot: new(0.5f, 0f));
-        name.AddComponent<UiText>(t => Style(t, 26f, isCpu ? UiAlignment.MiddleRight : UiAlignment.MiddleLeft, Light, bold: true));
-        name.AddComponent<InGameNameSetter>(n => n.isCPU = isCpu);
+        var alignment = isCpu ? UiAlignment.MiddleRight : UiAlignment.MiddleLeft;
+        var name = HudTheme.ShadowedText(panel, "Name", "", 26f, new(0.5f, 0f), new(0f, 8f), new(440f, 34f), alignment, pivot: new(0.5f, 0f));
+        name.Owner.AddComponent<InGameNameSetter>(n => n.isCPU = isCpu);
 
-        var life = Bar(scene, panel, "LifeBar", 44f, 24f, LifeColor, isCpu);
+        var life = Bar(panel, "LifeBar", 46f, 26f, isCpu ? HudTheme.LifeCpu : HudTheme.Life, isCpu);
         life.AddComponent<LifeBar>(b => b.boxer = boxer);
-        var energy = Bar(scene, panel, "EnergyBar", 74f, 12f, EnergyColor, isCpu);
+        var energy = Bar(panel, "EnergyBar", 78f, 12f, HudTheme.Energy, isCpu);
         energy.AddComponent<EnergyBar>(b => b.boxer = boxer);
     }
 
-    private static SceneObject Bar(Scene scene, SceneObject panel, string name, float y, float height, Color color, bool fromRight)
+    private static SceneObject Bar(SceneObject panel, string name, float y, float height, Color color, bool fromRight)
     {
-        var back = Node(scene, panel, name + "Back", new(0.5f, 0f), new(0f, y), new(420f, height), pivot: new(0.5f, 0f));
-        back.AddComponent<UiImage>(i => i.Color = new Color(0f, 0f, 0f, 0.5f));
-        var fill = Node(scene, back, name, new(0.5f, 0.5f), Vector2.Zero, new(420f, height));
+        const float width = 440f;
+        var back = SceneUi.Node(panel, name + "Back", new(0.5f, 0f), new(0f, y), new(width + 6f, height + 6f), pivot: new(0.5f, 0f));
+        HudTheme.Rounded(back, HudTheme.Track).RaycastTarget = false;
+        var fill = SceneUi.Node(back, name, new(0.5f, 0.5f), Vector2.Zero, new(width, height));
         fill.AddComponent<UiImage>(i =>
         {
             i.Color = color;
@@ -103,104 +101,76 @@ internal static class FightHud
             i.FillOrigin = fromRight ? 1 : 0;
             i.RaycastTarget = false;
         });
+        // A light band over the top third gives the bar some depth.
+        var shine = SceneUi.Node(back, "Shine", new(0.5f, 0.5f), new(0f, -height * 0.28f), new(width, height * 0.3f));
+        shine.AddComponent<UiImage>(i => { i.Color = new Color(1f, 1f, 1f, 0.16f); i.RaycastTarget = false; });
         return fill;
     }
 
-    private static List<SceneObject> Balls(Scene scene, SceneObject canvas, string name, float side)
+    private static List<SceneObject> Balls(SceneObject canvas, string name, float side)
     {
-        var row = Node(scene, canvas, name, new(0.5f, 0f), new(side * 110f, 40f), new(70f, 28f));
+        var row = SceneUi.Node(canvas, name, new(0.5f, 0f), new(side * 104f, 82f), new(70f, 28f));
         var balls = new List<SceneObject>();
         for (var i = 0; i < RoundManager.maxRounds; i++)
         {
-            var slot = Node(scene, row, "Slot" + i, new(0.5f, 0.5f), new((i - 0.5f) * 34f * side, 0f), new(26f, 26f));
-            slot.AddComponent<UiImage>(img => img.Color = Navy);
-            var ball = Node(scene, slot, "Won", new(0.5f, 0.5f), Vector2.Zero, new(18f, 18f));
-            ball.AddComponent<UiImage>(img => img.Color = Accent);
+            var slot = SceneUi.Node(row, "Slot" + i, new(0.5f, 0.5f), new((i - 0.5f) * 32f * side, 0f), new(26f, 26f));
+            HudTheme.Disc(slot, HudTheme.Panel, takesPointer: false);
+            var ball = SceneUi.Node(slot, "Won", new(0.5f, 0.5f), Vector2.Zero, new(18f, 18f));
+            HudTheme.Disc(ball, HudTheme.Gold, takesPointer: false);
             ball.SetActive(false);
             balls.Add(ball);
         }
         return balls;
     }
 
-    private static SceneObject Stick(Scene scene, SceneObject controls)
+    private static SceneObject Stick(SceneObject controls)
     {
-        var stick = Node(scene, controls, "Stick", new(0f, 1f), new(170f, -170f), new(220f, 220f));
-        stick.AddComponent<UiImage>(i => i.Color = new Color(1f, 1f, 1f, 0.18f));
-        var handle = Node(scene, stick, "Handle", new(0.5f, 0.5f), Vector2.Zero, new(90f, 90f));
-        handle.AddComponent<UiImage>(i => { i.Color = new Color(1f, 1f, 1f, 0.5f); i.RaycastTarget = false; });
+        var stick = SceneUi.Node(controls, "Stick", new(0f, 1f), new(175f, -175f), new(230f, 230f));
+        HudTheme.Disc(stick, HudTheme.StickBase);
+        var ring = SceneUi.Node(stick, "Ring", new(0.5f, 0.5f), Vector2.Zero, new(150f, 150f));
+        HudTheme.Disc(ring, new Color(1f, 1f, 1f, 0.08f), takesPointer: false);
+        var hint = SceneUi.Text(stick, "Hint", "W A S D", 15f, new(0f, 132f), new(230f, 24f), color: HudTheme.Muted, bold: true);
+        hint.RaycastTarget = false;
+        var handle = SceneUi.Node(stick, "Handle", new(0.5f, 0.5f), Vector2.Zero, new(96f, 96f));
+        HudTheme.Disc(handle, HudTheme.StickKnob, takesPointer: false);
         stick.AddComponent<UiJoystick>(j => j.Handle = UiRect.Of(handle));
         return stick;
     }
 
-    private static SceneObject KeyButton(Scene scene, SceneObject controls, string name, string label, Key key, Vector2 position, float size)
+    private static SceneObject KeyButton(SceneObject controls, string name, string action, string key, Key binding, Vector2 position, float size, Color color)
     {
-        var button = Node(scene, controls, name, new(1f, 1f), position, new(size, size));
-        button.AddComponent<UiImage>(i => i.Color = new Color(Accent.R, Accent.G, Accent.B, 0.75f));
-        button.AddComponent<UiKeyButton>(b => b.Key = key);
-        Label(scene, button, label, 36f);
+        var button = SceneUi.Node(controls, name, new(1f, 1f), position, new(size, size));
+        HudTheme.Disc(button, color);
+        button.AddComponent<UiKeyButton>(b => b.Key = binding);
+        var rim = SceneUi.Node(button, "Rim", new(0.5f, 0.5f), Vector2.Zero, new(size - 10f, size - 10f));
+        HudTheme.Disc(rim, new Color(1f, 1f, 1f, 0.12f), takesPointer: false);
+        SceneUi.Text(button, "Action", action, size * 0.19f, new(0f, -size * 0.06f), new(size, size * 0.3f), bold: true);
+        var badge = SceneUi.Node(button, "Key", new(0.5f, 0.5f), new(0f, size * 0.24f), new(34f, 26f));
+        HudTheme.Rounded(badge, new Color(0f, 0f, 0f, 0.45f)).RaycastTarget = false;
+        SceneUi.Text(badge, "Hint", key, 18f, Vector2.Zero, new(34f, 26f), bold: true);
         return button;
     }
 
-    private static void PausePanel(Scene scene, SceneObject canvas, SceneObject controls)
+    private static void PausePanel(SceneObject canvas, SceneObject controls)
     {
-        var panel = Node(scene, canvas, "PausePanel", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        UiRect.Of(panel).Stretch();
-        panel.AddComponent<UiImage>(i => i.Color = new Color(0f, 0f, 0f, 0.6f));
+        var panel = SceneUi.Fill(canvas, "PausePanel");
+        panel.AddComponent<UiImage>(i => i.Color = new Color(0.02f, 0.03f, 0.06f, 0.72f));
         panel.AddComponent<PauseSetter>(p => p.inputsPanel = controls);
         var menu = panel.AddComponent<InGameButtons>();
-        var title = Node(scene, panel, "Title", new(0.5f, 0.35f), Vector2.Zero, new(600f, 90f));
-        title.AddComponent<UiText>(t => { Style(t, 64f, UiAlignment.MiddleCenter, Light, bold: true); t.Text = "PAUSE"; });
-        Button(scene, panel, "ResumeButton", "RESUME", new(0f, 40f), () => panel.SetActive(false));
-        Button(scene, panel, "MenuButton", "MENU", new(0f, 130f), menu.BackMenu);
+        var card = SceneUi.Node(panel, "Card", new(0.5f, 0.5f), new(0f, 10f), new(440f, 380f));
+        HudTheme.Rounded(card, HudTheme.Panel);
+        var edge = SceneUi.Node(card, "Edge", new(0.5f, 0f), new(0f, 4f), new(380f, 5f));
+        HudTheme.Rounded(edge, HudTheme.PanelEdge).RaycastTarget = false;
+        SceneUi.Text(card, "Title", "PAUSE", 64f, new(0f, -110f), new(400f, 90f), color: HudTheme.Gold, bold: true);
+        var (resume, _) = SceneUi.Button(card, "ResumeButton", "RESUME", new(0f, 10f), new(280f, 74f));
+        resume.OnClick.AddListener(() => panel.SetActive(false));
+        var (back, _) = SceneUi.Button(card, "MenuButton", "MENU", new(0f, 110f), new(280f, 74f), good: false);
+        back.OnClick.AddListener(menu.BackMenu);
         panel.SetActive(false);
 
-        var pause = Node(scene, canvas, "PauseButton", new(0.5f, 0f), new(0f, 104f), new(72f, 40f));
-        pause.AddComponent<UiImage>(i => i.Color = Navy);
+        var pause = SceneUi.Node(canvas, "PauseButton", new(0.5f, 0f), new(0f, 140f), new(52f, 52f));
+        HudTheme.Disc(pause, HudTheme.Panel);
         pause.AddComponent<UiButton>(b => b.OnClick.AddListener(() => panel.SetActive(true)));
-        Label(scene, pause, "II", 24f);
-    }
-
-    private static void Button(Scene scene, SceneObject parent, string name, string label, Vector2 position, Action onClick)
-    {
-        var button = Node(scene, parent, name, new(0.5f, 0.5f), position, new(260f, 70f));
-        button.AddComponent<UiImage>(i => i.Color = Accent);
-        button.AddComponent<UiButton>(b => b.OnClick.AddListener(onClick));
-        Label(scene, button, label, 32f);
-    }
-
-    private static void Label(Scene scene, SceneObject parent, string text, float size)
-    {
-        var label = Node(scene, parent, "Label", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
-        UiRect.Of(label).Stretch();
-        label.AddComponent<UiText>(t =>
-        {
-            Style(t, size, UiAlignment.MiddleCenter, Light, bold: true);
-            t.Text = text;
-            t.RaycastTarget = false;
-        });
-    }
-
-    private static SceneObject Node(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
-    {
-        var obj = scene.CreateObject(name, parent);
-        obj.AddComponent<UiRect>(r =>
-        {
-            r.AnchorMin = anchor;
-            r.AnchorMax = anchor;
-            r.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-            r.AnchoredPosition = position;
-            r.SizeDelta = size;
-        });
-        return obj;
-    }
-
-    private static void Style(UiText text, float size, UiAlignment alignment, Color color, bool bold)
-    {
-        text.FontSize = size;
-        text.Alignment = alignment;
-        text.Color = color;
-        text.Bold = bold;
-        text.Wrap = false;
-        text.RaycastTarget = false;
+        SceneUi.Text(pause, "Label", "II", 22f, Vector2.Zero, new(52f, 52f), bold: true);
     }
 }

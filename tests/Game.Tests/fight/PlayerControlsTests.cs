@@ -172,7 +172,8 @@ public sealed class PlayerControlsTests : FightTest
         Assert.False(playerSkin.models[1].ActiveSelf);
         Assert.True(playerSkin.subModels1[0].ActiveSelf);
         Assert.True(cpuSkin.models[1].ActiveSelf);
-        Assert.Equal([false, false, true], cpuSkin.subModels2.Select(v => v.ActiveSelf));
+        // Only the worn variant shows, whatever number of variants the family has.
+        Assert.Equal([2], Enumerable.Range(0, cpuSkin.subModels2.Count).Where(i => cpuSkin.subModels2[i].ActiveSelf));
         Assert.Same(cpuSkin.subModels2[2].Transform, Cpu.dto!.Target);
         Assert.Same(playerSkin.subModels1[0].Transform, Player.dto!.Target);
         Assert.IsType<Animator>(Driver().Animator);
