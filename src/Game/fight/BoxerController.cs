@@ -345,15 +345,18 @@ public partial class BoxerController : Component
         if (Vector3.Distance(Transform.Position, enemy.Transform.Position) > range)
         {
             sound?.PlayClip(sound.miss);
+            NotifyOutcome(PunchOutcomes.Missed, side);
             return;
         }
         if (enemy.IsDodgingTo(side))
         {
+            NotifyOutcome(PunchOutcomes.Dodged, side);
             return;
         }
         if (enemy.guard)
         {
             sound?.PlayClip(sound.block);
+            NotifyOutcome(PunchOutcomes.Blocked, side);
             float guarded = (damage + currentBonus) * 0.05f;
             enemy.DoDamage((int)MathF.Round(guarded, MidpointRounding.ToEven));
             return;
@@ -370,6 +373,7 @@ public partial class BoxerController : Component
         enemy.DoDamage(damage + currentBonus);
         enemy.Punched(side);
         SetFx(side);
+        NotifyOutcome(PunchOutcomes.Landed, side);
         sound?.PlayClip(sound.hit);
     }
 

@@ -101,11 +101,16 @@ public static class FightScene
 
         obj.AddComponent<FxManager>(fx =>
         {
-            fx.effectMove1 = PlaceholderEffects.Sparks(scene.World, "SparksRight", new Color(1f, 0.85f, 0.3f), 18);
-            fx.effectMove2 = PlaceholderEffects.Sparks(scene.World, "SparksLeft", new Color(1f, 0.55f, 0.2f), 18);
-            fx.effectMove3 = PlaceholderEffects.Sparks(scene.World, "SparksCombo", new Color(1f, 0.3f, 0.25f), 32);
+            fx.effectMove1 = FightEffects.Landed(scene.World, "SparksRight", new Color(1f, 0.85f, 0.3f), 20, 0.55f);
+            fx.effectMove2 = FightEffects.Landed(scene.World, "SparksLeft", new Color(1f, 0.62f, 0.22f), 20, 0.55f);
+            fx.effectMove3 = FightEffects.Landed(scene.World, "SparksCombo", new Color(1f, 0.32f, 0.2f), 36, 0.85f);
             fx.lefts = [ufc.GloveL, boxer.GloveL];
             fx.rights = [ufc.GloveR, boxer.GloveR];
+        });
+        obj.AddComponent<PunchFeedback>(f =>
+        {
+            f.blocked = FightEffects.Blocked(scene.World);
+            f.whoosh = FightEffects.Whoosh(scene.World);
         });
         obj.AddComponent<AudioSource>();
         var sound = obj.AddComponent<AudioBoxer>(a =>
