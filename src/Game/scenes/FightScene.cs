@@ -3,6 +3,7 @@ using Ringbound.Engine;
 using Ringbound.Engine.Audio;
 using Ringbound.Engine.Physics;
 using Ringbound.Engine.Rendering;
+using Ringbound.Engine.Resources;
 using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Game;
@@ -35,12 +36,24 @@ public static class FightScene
         var cpu = BuildBoxer(scene, CpuName, isCpu: true, CpuStart, variants);
         BuildCamera(scene, player.Transform, cpu.Transform);
         var director = scene.CreateObject(DirectorName);
+        var library = ResourceLibrary.Install(scene.World);
+        AudioClip Voice(string call) => library.LoadClip("Sounds/" + call) ?? FightSounds.Bell;
         director.AddComponent<AudioRounds>(a =>
         {
-            a.fight = PlaceholderSounds.Fight;
-            a.round1 = PlaceholderSounds.Round(1);
-            a.round2 = PlaceholderSounds.Round(2);
-            a.round3 = PlaceholderSounds.Round(3);
+            a.fight = Voice("fight");
+            a.round1 = Voice("round1");
+            a.round2 = Voice("round2");
+            a.round3 = Voice("round3");
+        });
+        director.AddComponent<RingBell>(b =>
+        {
+            b.start = FightSounds.Bell;
+            b.end = FightSounds.BellEnd;
+        });
+        director.AddComponent<CrowdAmbience>(c =>
+        {
+            c.murmur = FightSounds.Crowd;
+            c.roar = FightSounds.Cheer;
         });
         var hud = FightHud.Build(scene, player, cpu);
         director.AddComponent<RoundSetter>(r =>
@@ -115,11 +128,11 @@ public static class FightScene
         obj.AddComponent<AudioSource>();
         var sound = obj.AddComponent<AudioBoxer>(a =>
         {
-            a.hit = PlaceholderSounds.Hit;
-            a.miss = PlaceholderSounds.Miss;
-            a.block = PlaceholderSounds.Block;
-            a.hurt = PlaceholderSounds.Hurt;
-            a.die = PlaceholderSounds.Die;
+            a.hit = FightSounds.Hit;
+            a.miss = FightSounds.Miss;
+            a.block = FightSounds.Block;
+            a.hurt = FightSounds.Hurt;
+            a.die = FightSounds.Die;
         });
         return obj.AddComponent<BoxerController>(b =>
         {

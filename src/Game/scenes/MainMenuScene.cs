@@ -17,6 +17,7 @@ public static class MainMenuScene
     private static void Build(Scene scene)
     {
         var canvas = SceneUi.Canvas(scene, "Canvas");
+        canvas.AddComponent<MenuMusic>();
         SceneUi.Fill(canvas, "Backdrop").AddComponent<UiImage>(i => i.Color = new(0.05f, 0.06f, 0.1f));
         SceneUi.Text(canvas, "Title", "RINGBOUND", 96f, new Vector2(0f, -200f), new Vector2(1000f, 130f), color: SceneUi.Accent, bold: true);
 
