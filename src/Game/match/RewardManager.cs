@@ -104,6 +104,9 @@ public sealed class RewardManager : Component
 
     private IEnumerator CalculateOnceTheLedgerIsAwake(int gloryPoints)
     {
+        // Started from the match end's deferred call, the first wait ends in this frame's routine pass;
+        // the second ends in the next frame, after the ledger's starts and its clock's update.
+        yield return Wait.NextFrame;
         yield return Wait.NextFrame;
         CalculateReward(gloryPoints);
     }
