@@ -13,11 +13,11 @@ namespace Ringbound.Game;
 /// </summary>
 internal static class FightHud
 {
-    private static readonly Color Navy = new(0.09f, 0.11f, 0.17f, 0.85f);
-    private static readonly Color Accent = new(0.98f, 0.62f, 0.18f);
+    internal static readonly Color Navy = new(0.09f, 0.11f, 0.17f, 0.85f);
+    internal static readonly Color Accent = new(0.98f, 0.62f, 0.18f);
     private static readonly Color LifeColor = new(0.85f, 0.16f, 0.2f);
     private static readonly Color EnergyColor = new(0.2f, 0.62f, 0.95f);
-    private static readonly Color Light = new(0.95f, 0.96f, 0.98f);
+    internal static readonly Color Light = new(0.95f, 0.96f, 0.98f);
 
     public sealed record Parts(ClockInGame Clock, List<SceneObject> PlayerBalls, List<SceneObject> CpuBalls);
 
@@ -160,7 +160,7 @@ internal static class FightHud
         Label(scene, pause, "II", 24f);
     }
 
-    private static void Button(Scene scene, SceneObject parent, string name, string label, Vector2 position, Action onClick)
+    internal static void Button(Scene scene, SceneObject parent, string name, string label, Vector2 position, Action onClick)
     {
         var button = Node(scene, parent, name, new(0.5f, 0.5f), position, new(260f, 70f));
         button.AddComponent<UiImage>(i => i.Color = Accent);
@@ -168,7 +168,7 @@ internal static class FightHud
         Label(scene, button, label, 32f);
     }
 
-    private static void Label(Scene scene, SceneObject parent, string text, float size)
+    internal static void Label(Scene scene, SceneObject parent, string text, float size)
     {
         var label = Node(scene, parent, "Label", new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiRect.Of(label).Stretch();
@@ -180,7 +180,7 @@ internal static class FightHud
         });
     }
 
-    private static SceneObject Node(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    internal static SceneObject Node(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = scene.CreateObject(name, parent);
         obj.AddComponent<UiRect>(r =>
@@ -194,7 +194,7 @@ internal static class FightHud
         return obj;
     }
 
-    private static void Style(UiText text, float size, UiAlignment alignment, Color color, bool bold)
+    internal static void Style(UiText text, float size, UiAlignment alignment, Color color, bool bold)
     {
         text.FontSize = size;
         text.Alignment = alignment;

@@ -9,7 +9,8 @@ namespace Ringbound.Game;
 
 /// <summary>
 /// The fight scene of a stage: the ring with its floor and ropes, the crowd, the camera following behind
-/// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director and the HUD. Every round
+/// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director, the HUD and the
+/// panels of revival, stamina and the match end. Every round
 /// of a match is a fresh load of it. The models, sounds and effects are stand-ins until the art lands.
 /// </summary>
 public static class FightScene
@@ -46,7 +47,7 @@ public static class FightScene
             a.round3 = PlaceholderSounds.Round(3);
         });
         var hud = FightHud.Build(scene, player, cpu);
-        director.AddComponent<RoundSetter>(r =>
+        var setter = director.AddComponent<RoundSetter>(r =>
         {
             r.delay = 2f;
             r.player = player;
@@ -55,6 +56,7 @@ public static class FightScene
             r.playerBalls = hud.PlayerBalls;
             r.cpuBalls = hud.CpuBalls;
         });
+        FightPanels.Build(scene, setter, player);
     }
 
     private static void BuildRing(Scene scene)
