@@ -1,8 +1,8 @@
 namespace Ringbound.Game;
 
 /// <summary>
-/// The economy's one way out to the platform services: analytics, achievements and local
-/// notifications. Every call is forwarded as it is, and also described to <see cref="Observed"/>,
+/// The economy's one way out to the platform services: analytics, achievements, leaderboard
+/// scores and local notifications. Every call is forwarded as it is, and also described to <see cref="Observed"/>,
 /// so that the rules can be checked without the services running.
 /// </summary>
 internal static class ServiceCalls
@@ -20,6 +20,12 @@ internal static class ServiceCalls
     {
         GameServicesManager.instance?.ReportAchievement(id);
         Observed?.Invoke($"achievement {id}");
+    }
+
+    public static void SubmitScore(string leaderboard, long score)
+    {
+        GameServicesManager.instance?.SubmitScore(leaderboard, score);
+        Observed?.Invoke($"score {leaderboard} {score}");
     }
 
     public static void CreateNotification(string key, string title, string message, int seconds)

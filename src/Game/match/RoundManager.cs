@@ -32,6 +32,7 @@ public static class RoundManager
         currentCPULife = 0;
         revival = false;
         currentTime = TimeSpan.Zero;
+        RevivalTap.attempts = 0;
     }
 
     public static void WinPlayer()

@@ -1,3 +1,4 @@
+using Ringbound.Engine.Platform;
 using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Game;
@@ -8,6 +9,8 @@ namespace Ringbound.Game;
 /// pause loads the next round or ends the match with the player's finishing position. A knock-out of
 /// the player is offered a revival first. Each load decides at most one round: a knock-out or a
 /// time-out that comes after the round was decided only shows its message.
+/// A revival (a tap window, then the offer of a partial revival, a full one for a rewarded video, or
+/// giving up) carries both lives and the time left into a fresh load of the same round.
 /// </summary>
 public sealed class RoundSetter : Component
 {
@@ -19,14 +22,21 @@ public sealed class RoundSetter : Component
     /// <summary>The tap-to-revive panel; a scene without one gives a knocked-out player's round to the CPU.</summary>
     public SceneObject? revivalPanel;
 
+    /// <summary>The revival offer; a scene without one gives the partial revival once the bar is filled.</summary>
     public SceneObject? revivalRewardPanel;
     public List<SceneObject> playerBalls = [];
     public List<SceneObject> cpuBalls = [];
 
     private bool decided;
 
+    // The knocked-out player's round waits on the revival: only then do the offer's controls and a video reward act.
+    private bool revivalPending;
+
     /// <summary>Whether this load has booked its round, or handed it to the revival.</summary>
     public bool IsDecided => decided;
+
+    /// <summary>Whether the knocked-out player's round still waits on the revival.</summary>
+    public bool IsRevivalPending => revivalPending;
 
     protected override void OnEnable()
     {
@@ -38,6 +48,12 @@ public sealed class RoundSetter : Component
         {
             clock.OnFinishWait += CheckEndTime;
         }
+        Adman.OnGetReward += GetRevivalFull;
+        // The simulator plays without a platform: no video can be skipped there.
+        if (PlatformServices.IsInstalled)
+        {
+            PlatformServices.Ads.RewardedAdSkipped += RewardedAdSkipped;
+        }
     }
 
     protected override void OnDisable()
@@ -46,6 +62,11 @@ public sealed class RoundSetter : Component
         if (clock is not null)
         {
             clock.OnFinishWait -= CheckEndTime;
+        }
+        Adman.OnGetReward -= GetRevivalFull;
+        if (PlatformServices.IsInstalled)
+        {
+            PlatformServices.Ads.RewardedAdSkipped -= RewardedAdSkipped;
         }
     }
 
@@ -101,6 +122,7 @@ public sealed class RoundSetter : Component
         else if (cpu.currentLife > 0 && player.currentLife <= 0)
         {
             decided = true;
+            revivalPending = true;
             CallLater(nameof(ShowRevival), 1f);
         }
     }
@@ -133,6 +155,7 @@ public sealed class RoundSetter : Component
 
     public void WinCPU()
     {
+        revivalPending = false;
         RoundManager.WinCPU();
         SetBalls();
         LoadNext();
@@ -178,12 +201,97 @@ public sealed class RoundSetter : Component
     /// <summary>The knocked-out player's chance to come back; without a revival panel in the scene the round goes to the CPU.</summary>
     public void ShowRevival()
     {
+        if (!revivalPending)
+        {
+            return;
+        }
         if (revivalPanel is null)
         {
             WinCPU();
             return;
         }
         revivalPanel.SetActive(true);
+    }
+
+    /// <summary>The tap bar was filled: the offer opens.</summary>
+    public void ShowRevivalRewardPopUp()
+    {
+        if (!revivalPending)
+        {
+            return;
+        }
+        if (revivalRewardPanel is null)
+        {
+            GetRevival();
+            return;
+        }
+        revivalRewardPanel.SetActive(true);
+    }
+
+    /// <summary>The partial revival: a quarter of the player's life in the first window, an eighth in every later one.</summary>
+    public void GetRevival()
+    {
+        if (revivalPending && player is not null)
+        {
+            Revive(MathF.Round(0.25f / MathF.Floor(RevivalTap.attempts) * player.life, MidpointRounding.ToEven));
+        }
+    }
+
+    /// <summary>The offer's video: asks the ad manager for a rewarded video; its reward revives fully.</summary>
+    public void ShowRewardedAd()
+    {
+        ServiceCalls.SendEvent("VideoReward", "KORefillLife", "", -1);
+        Adman.instance?.ShowRewardedAd();
+    }
+
+    /// <summary>
+    /// A rewarded video paid out: the knocked-out player comes back with full life, whichever offer asked
+    /// for the video. Outside a revival it pays nothing here, so a round already booked is never replayed.
+    /// </summary>
+    public void GetRevivalFull()
+    {
+        if (revivalPending && player is not null)
+        {
+            Revive(player.life);
+        }
+    }
+
+    /// <summary>The video was skipped: the offer closes and the tap window comes back a second later.</summary>
+    public void RewardedAdSkipped(AdNetwork network, AdPlacement placement)
+    {
+        if (!revivalPending)
+        {
+            return;
+        }
+        revivalRewardPanel?.SetActive(false);
+        CallLater(nameof(ShowRevival), 1f);
+    }
+
+    /// <summary>The player gave up: the round goes to the CPU.</summary>
+    public void MissRevival()
+    {
+        if (!revivalPending)
+        {
+            return;
+        }
+        revivalRewardPanel?.SetActive(false);
+        WinCPU();
+    }
+
+    /// <summary>Carries the lives and the time left into a fresh load of the same round; no round is booked.</summary>
+    private void Revive(float playerLife)
+    {
+        revivalPending = false;
+        revivalRewardPanel?.SetActive(false);
+        revivalPanel?.SetActive(false);
+        RoundManager.revival = true;
+        RoundManager.currentPlayerLife = (int)playerLife;
+        if (cpu is not null)
+        {
+            RoundManager.currentCPULife = cpu.currentLife + (int)MathF.Round(cpu.life * 0.05f, MidpointRounding.ToEven);
+        }
+        RoundManager.currentTime = clock?.timeLeft ?? TimeSpan.Zero;
+        LoadNext();
     }
 
     private static bool MatchDecided() => RoundManager.playerWins >= RoundManager.maxRounds || RoundManager.cpuWins >= RoundManager.maxRounds;

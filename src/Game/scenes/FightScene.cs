@@ -10,8 +10,9 @@ namespace Ringbound.Game;
 
 /// <summary>
 /// The fight scene of a stage: the ring with its floor and ropes, the crowd, the camera following behind
-/// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director and the HUD. Every round
-/// of a match is a fresh load of it. 
+/// the player's boxer, the two boxers ("Boxer" and "BoxerCPU"), the round director, the HUD and the
+/// panels of revival, stamina and the match end. Every round
+/// of a match is a fresh load of it.
 /// </summary>
 public static class FightScene
 {
@@ -56,7 +57,7 @@ public static class FightScene
             c.roar = FightSounds.Cheer;
         });
         var hud = FightHud.Build(scene, player, cpu);
-        director.AddComponent<RoundSetter>(r =>
+        var setter = director.AddComponent<RoundSetter>(r =>
         {
             r.delay = 2f;
             r.player = player;
@@ -65,6 +66,7 @@ public static class FightScene
             r.playerBalls = hud.PlayerBalls;
             r.cpuBalls = hud.CpuBalls;
         });
+        FightPanels.Build(scene, setter, player);
     }
 
     private static void BuildCamera(Scene scene, Transform player, Transform cpu)

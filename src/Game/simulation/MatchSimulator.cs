@@ -7,8 +7,8 @@ namespace Ringbound.Game;
 
 /// <summary>
 /// Plays whole championship matches headless against the CPU, with a <see cref="ScriptedBoxer"/> at the
-/// player's controls: each match is set up as the stage screen would (a drawn opponent, a fresh match
-/// state) and runs round after round through real loads of the stage's fight scene on a fixed-step
+/// player's controls and a <see cref="ScriptedReviver"/> answering the revivals: each match is set up as
+/// the stage screen would (a drawn opponent, a fresh match state) and runs round after round through real loads of the stage's fight scene on a fixed-step
 /// world, until the match end is raised. The boxers, the catalogue and the profile are the caller's to
 /// set up; every random draw comes from <see cref="GameRandom"/>.
 /// </summary>
@@ -23,17 +23,21 @@ public static class MatchSimulator
         world.Scenes.BuildList.Add(ClosingScene, _ => { });
         var input = InputState.Install(world);
         input.AddSource(new ScriptedBoxer(world, options.Skill));
+        var reviver = new ScriptedReviver(world, options.Skill);
         var stepper = new FixedStepper(world, options.FrameSeconds);
         var tally = new RoundTally();
         world.Scenes.Loaded += _ => tally.SceneLoaded();
         var matches = new List<MatchRecord>(options.Matches);
         var clock = Stopwatch.StartNew();
+        // Every match is booked on the profile; each one starts again from the caller's rank, so the CPU's rank bonus stays put.
+        var rank = GuiManager.rank;
         RoundManager.OnGetRoundMsg += tally.Message;
         GuiManager.OnEndGame += tally.MatchEnded;
         try
         {
             for (var i = 0; i < options.Matches; i++)
             {
+                GuiManager.rank = rank;
                 GuiManager.SelectRandomCPU();
                 RoundManager.InitCombat();
                 GuiManager.currentGameMode = GameModes.Championship;
@@ -43,6 +47,7 @@ public static class MatchSimulator
                 while (tally.Position == 0 && world.Time.Time - start < options.MaxMatchSeconds)
                 {
                     stepper.Step();
+                    reviver.Act();
                 }
                 tally.Settle();
                 var record = tally.Record(world.Time.Time - start, GuiManager.currentCPU?.id ?? "");
@@ -58,6 +63,7 @@ public static class MatchSimulator
             GuiManager.OnEndGame -= tally.MatchEnded;
             RoundManager.stop = true;
             world.Time.Scale = 1f;
+            GuiManager.rank = rank;
         }
         clock.Stop();
         return new SimulationResult(matches, clock.Elapsed.TotalSeconds);

@@ -17,7 +17,7 @@ public class GalleryWindowTests
         var path = CapturePath();
         try
         {
-            var run = GameProcess.Run([.. extra, "--size", $"{width}x{height}", "--capture", path, "--capture-frame", "20"]);
+            var run = GameProcess.RunGallery([.. extra, "--size", $"{width}x{height}", "--capture", path, "--capture-frame", "20"]);
             Assert.True(run.ExitCode == 0, run.ToString());
             Assert.True(File.Exists(path), "no capture was written\n" + run);
             var picture = Picture.Load(path);
@@ -91,7 +91,7 @@ public class GalleryWindowTests
         var centre = new HeadlessGallery().Rect(GalleryScene.ClickButtonName).Center;
         var elsewhere = new HeadlessGallery().Rect(GalleryScene.GoodButtonName).Center + new System.Numerics.Vector2(0f, 60f);
         string At(System.Numerics.Vector2 p, int frame) => string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}@{frame}");
-        var run = GameProcess.Run("--frames", "40", "--click", At(centre, 10), "--click", At(elsewhere, 20), "--click", At(centre, 30));
+        var run = GameProcess.RunGallery("--frames", "40", "--click", At(centre, 10), "--click", At(elsewhere, 20), "--click", At(centre, 30));
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("Gallery button clicked (1)", run.Output);
         Assert.Contains("Gallery button clicked (2)", run.Output);
@@ -114,7 +114,7 @@ public class GalleryWindowTests
                 var p = layout.Rect(name).Center;
                 return string.Create(CultureInfo.InvariantCulture, $"{p.X},{p.Y}@{frame}");
             }
-            var run = GameProcess.Run(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
+            var run = GameProcess.RunGallery(new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config },
                 "--verbose", "--frames", "40", "--click", At(GalleryScene.MusicToggleName, 10), "--click", At(GalleryScene.ClickButtonName, 20));
             Assert.True(run.ExitCode == 0, run.ToString());
             Skip.If(run.Output.Contains("runs silent") || run.Errors.Contains("runs silent"), "ALSA's null device could not be opened here");

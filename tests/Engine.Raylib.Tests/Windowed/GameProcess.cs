@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ringbound.Engine.Raylib.Gallery;
 
 namespace Ringbound.Engine.Raylib.Tests.Windowed;
 
@@ -20,6 +21,12 @@ internal sealed class GameProcess
             : null;
 
     public static GameProcess Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the engine's gallery scene instead of the game's start scene.</summary>
+    public static GameProcess RunGallery(params string[] args) => Run(["--scene", GalleryScene.Name, .. args]);
+
+    public static GameProcess RunGallery(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(environment, ["--scene", GalleryScene.Name, .. args]);
 
     public static GameProcess Run(IReadOnlyDictionary<string, string> environment, params string[] args)
     {

@@ -32,6 +32,21 @@ public sealed class MatchSimulationTests : FightTest
     }
 
     [Fact]
+    public void KnockedOutPlayers_AreRevivedThroughThePanels_AndEveryRevivalIsCounted()
+    {
+        GameRandom.Source = new Random(7);
+        // A revived load opens straight with "FIGHT" while the carried life is still set.
+        var revivedLoads = 0;
+        RoundManager.OnGetRoundMsg += m => revivedLoads += m == "FIGHT" && RoundManager.currentPlayerLife != 0 ? 1 : 0;
+
+        var result = MatchSimulator.Run(new SimulationOptions(6, PlayerSkill.Random, Stage));
+
+        Assert.True(result.Revivals > 0, result.ToTable("random"));
+        Assert.Equal(revivedLoads, result.Revivals);
+        Assert.All(result.Matches.Where(m => m.Position is 2 or 3), m => Assert.Equal(m.Position == 3, m.Revivals > 0));
+    }
+
+    [Fact]
     public void TheSameSeed_PlaysTheSameMatches()
     {
         GameRandom.Source = new Random(7);

@@ -146,6 +146,7 @@ public sealed class RoundFlowTests : FightTest
     public void AKnockedOutPlayer_WithoutARevivalPanel_LosesTheRoundAfterTheOffersSecond()
     {
         StartFight();
+        Director.revivalPanel = null;
         Stepper.RunSeconds(2.5f);
         Player.currentLife = 0;
         Assert.Equal((0, 0), (RoundManager.playerWins, RoundManager.cpuWins));
@@ -201,9 +202,9 @@ public sealed class RoundFlowTests : FightTest
         var loads = 0;
         World.Scenes.Loaded += _ => loads++;
 
-        // The CPU takes the first round, the player the next two: 2-1 without a revival.
+        // The CPU takes the first round (the untouched tap window runs out), the player the next two: 2-1 without a revival.
         KnockOutAfterTheAnnouncement(() => Player);
-        Stepper.RunSeconds(3.2f);
+        Stepper.RunSeconds(1f + FightPanels.TapWindowSeconds + 2.2f);
         KnockOutAfterTheAnnouncement(() => Cpu);
         Stepper.RunSeconds(2.1f);
         KnockOutAfterTheAnnouncement(() => Cpu);

@@ -9,7 +9,8 @@ public sealed class StoredListTests : StoreTestFolder
 {
     // What the standard .NET binary formatter writes for new List<string> { "Red", "Blue" }, put
     // together record by record from the format's public documentation.
-    private const string TwoColoursFromTheFormatter =
+    // The records every stored list starts with: the header and the list's class record.
+    private const string ListOfStringsHeader =
         // header: record type 0, root id 1, header id -1, version 1.0
         "00" + "01000000" + "FFFFFFFF" + "01000000" + "00000000"
         // class with members and types (4) of the core library, object id 1, 127-byte type name
@@ -21,7 +22,10 @@ public sealed class StoredListTests : StoreTestFolder
         // three members: _items, _size, _version
         + "03000000" + "065F6974656D73" + "055F73697A65" + "085F76657273696F6E"
         // member types: string array, primitive, primitive; both primitives Int32 (8)
-        + "06" + "00" + "00" + "08" + "08"
+        + "06" + "00" + "00" + "08" + "08";
+
+    private const string TwoColoursFromTheFormatter =
+        ListOfStringsHeader
         // values: _items refers to object 2, _size 2, _version 2
         + "09" + "02000000" + "02000000" + "02000000"
         // string array (17), object id 2, length 4 (the capacity)
@@ -36,14 +40,7 @@ public sealed class StoredListTests : StoreTestFolder
     // The same for { "Red", "Blue", "Red" } where both "Red" are one string object: the second is a
     // reference (9) to the first record, and the single empty slot is one null (10).
     private const string RepeatedColourFromTheFormatter =
-        "00" + "01000000" + "FFFFFFFF" + "01000000" + "00000000"
-        + "04" + "01000000" + "7F"
-        + "53797374656D2E436F6C6C656374696F6E732E47656E657269632E4C69737460"
-        + "315B5B53797374656D2E537472696E672C206D73636F726C69622C2056657273"
-        + "696F6E3D342E302E302E302C2043756C747572653D6E65757472616C2C205075"
-        + "626C69634B6579546F6B656E3D623737613563353631393334653038395D5D"
-        + "03000000" + "065F6974656D73" + "055F73697A65" + "085F76657273696F6E"
-        + "06" + "00" + "00" + "08" + "08"
+        ListOfStringsHeader
         + "09" + "02000000" + "03000000" + "03000000"
         + "11" + "02000000" + "04000000"
         + "06" + "03000000" + "03" + "526564"

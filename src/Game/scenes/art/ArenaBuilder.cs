@@ -59,7 +59,7 @@ internal static class ArenaBuilder
         BuildCrowd(scene);
     }
 
-    /// <summary>What the boxers stand on and cannot walk through: the canvas and the four rope sides.</summary>
+    /// <summary>What the boxers stand on and cannot walk through: the canvas, the four rope sides and the posts.</summary>
     private static void BuildColliders(Scene scene, SceneObject ring)
     {
         Collider(scene, ring, "Floor", new(0f, -0.25f, 0f), new(RingHalf * 2f + 0.4f, 0.5f, RingHalf * 2f + 0.4f));
@@ -67,6 +67,12 @@ internal static class ArenaBuilder
         {
             Collider(scene, ring, "Ropes", new(RingHalf * side, 0.8f, 0f), new(0.06f, 1.6f, RingHalf * 2f));
             Collider(scene, ring, "Ropes", new(0f, 0.8f, RingHalf * side), new(RingHalf * 2f, 1.6f, 0.06f));
+            foreach (var other in new[] { -1f, 1f })
+            {
+                var post = scene.CreateObject("Post", ring);
+                post.Transform.LocalPosition = new Vector3(RingHalf * side, 0.8f, RingHalf * other);
+                post.AddComponent<CapsuleCollider>(c => { c.Radius = 0.08f; c.Height = 1.6f; });
+            }
         }
     }
 

@@ -60,6 +60,13 @@ public static class HudTheme
         return main;
     }
 
+    /// <summary>A bold label covering its parent, centred (button captions).</summary>
+    public static UiText Label(SceneObject parent, string text, float size)
+    {
+        var obj = SceneUi.Fill(parent, "Label");
+        return obj.AddComponent<UiText>(t => Style(t, text, size, UiAlignment.MiddleCenter, Text));
+    }
+
     public static void Style(UiText t, string text, float size, UiAlignment alignment, Color color)
     {
         t.Text = text;
