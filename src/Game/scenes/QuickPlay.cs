@@ -1,4 +1,6 @@
+using System.Globalization;
 using Ringbound.Engine.Diagnostics;
+using Ringbound.Engine.Input;
 using Ringbound.Engine.Platform;
 using Ringbound.Engine.Scenes;
 
@@ -8,23 +10,31 @@ namespace Ringbound.Game;
 /// <c>--play STAGE</c>: a match on the stage with the given id straight from the command line, for
 /// play-testing. The start scene still builds the managers; once it hands over to the menu, the match
 /// is set up (the selected boxer against a random CPU) and the stage's fight scene loads instead.
+/// For unattended runs, <c>--play-as SKILL</c> hands the controls to a scripted player (Idle, Random,
+/// Sensible) and <c>--play-speed N</c> runs the fight N times faster (1 to 8); the match's end is logged.
 /// </summary>
 public static class QuickPlay
 {
     public const string Option = "--play";
+    public const string SkillOption = "--play-as";
+    public const string SpeedOption = "--play-speed";
+    public const float MaxSpeed = 8f;
 
     /// <summary>The stage id after <c>--play</c> (or <c>--play=ID</c>), or null when the option is absent.</summary>
-    public static string? StageIdOf(IReadOnlyList<string> args)
+    public static string? StageIdOf(IReadOnlyList<string> args) => ValueOf(args, Option);
+
+    /// <summary>The value after <paramref name="option"/> (or in <c>option=value</c>); "" when it has none; null when absent.</summary>
+    public static string? ValueOf(IReadOnlyList<string> args, string option)
     {
         for (var i = 0; i < args.Count; i++)
         {
-            if (args[i] == Option)
+            if (args[i] == option)
             {
                 return i + 1 < args.Count ? args[i + 1] : "";
             }
-            if (args[i].StartsWith(Option + "=", StringComparison.Ordinal))
+            if (args[i].StartsWith(option + "=", StringComparison.Ordinal))
             {
-                return args[i][(Option.Length + 1)..];
+                return args[i][(option.Length + 1)..];
             }
         }
         return null;
@@ -43,21 +53,46 @@ public static class QuickPlay
             Log.Error($"There is no stage '{id}'; the stages are: {string.Join(", ", GuiManager.stages.Select(s => s.id))}");
             return false;
         }
+        var skill = PlayerSkill.Idle;
+        if (ValueOf(args, SkillOption) is { } skillName && !Enum.TryParse(skillName, ignoreCase: true, out skill))
+        {
+            Log.Error($"{SkillOption} needs one of {string.Join(", ", Enum.GetNames<PlayerSkill>())}, not '{skillName}'");
+            return false;
+        }
+        var speed = 1f;
+        if (ValueOf(args, SpeedOption) is { } speedText
+            && !(float.TryParse(speedText, NumberStyles.Float, CultureInfo.InvariantCulture, out speed) && speed >= 1f && speed <= MaxSpeed))
+        {
+            Log.Error($"{SpeedOption} needs a number from 1 to {MaxSpeed}, not '{speedText}'");
+            return false;
+        }
+        if (ValueOf(args, SkillOption) is not null)
+        {
+            InputState.Install(world).AddSource(new ScriptedBoxer(world, skill));
+        }
+        GuiManager.OnEndGame += position => Log.Info($"The match ended: position {position}");
         // A play-test never waits on the first run's consent screen.
         if (PlatformServices.Consent.AdvertisingConsent == ConsentStatus.Unknown)
         {
             PlatformServices.Consent.GrantAdvertisingConsent();
         }
+        var stage = GuiManager.stages[position];
+        var started = false;
         void OnLoaded(Scene scene)
         {
-            if (scene.Name != MainMenuScene.Name)
+            if (scene.Name == stage.sceneName && started)
+            {
+                // Every round is a fresh load; the speed holds for each.
+                world.Time.Scale = speed;
+            }
+            if (scene.Name != MainMenuScene.Name || started)
             {
                 return;
             }
-            world.Scenes.Loaded -= OnLoaded;
+            started = true;
             StageManager.currentStage = position;
             MatchSetup.Prepare(GameModes.Championship, null);
-            MatchSetup.Load(world, GuiManager.stages[position], "Championship");
+            MatchSetup.Load(world, stage, "Championship");
         }
         world.Scenes.Loaded += OnLoaded;
         return true;
