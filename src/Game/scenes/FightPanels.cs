@@ -185,15 +185,15 @@ internal static class FightPanels
         HudTheme.Rounded(edge, HudTheme.PanelEdge).RaycastTarget = false;
 
         var result = Text(scene, card, "Result", new(0f, -220f), new(600f, 80f), 64f, HudTheme.Gold);
-        var pos = Text(scene, card, "Position", new(-14f, -140f), new(80f, 70f), 60f, HudTheme.Text, UiAlignment.MiddleRight);
-        var ordinal = Text(scene, card, "Ordinal", new(26f, -150f), new(60f, 40f), 30f, HudTheme.Text, UiAlignment.MiddleLeft);
+        var pos = Text(scene, card, "Position", new(-20f, -140f), new(80f, 70f), 60f, HudTheme.Text, UiAlignment.MiddleRight);
+        var ordinal = Text(scene, card, "Ordinal", new(52f, -152f), new(60f, 40f), 30f, HudTheme.Text, UiAlignment.MiddleLeft);
         var stars = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
-            var slot = SceneUi.Node(card, "Star" + i, new(0.5f, 0.5f), new((i - 1) * 70f, -70f), new(54f, 54f));
-            HudTheme.Disc(slot, new Color(1f, 1f, 1f, 0.15f), takesPointer: false);
-            var star = SceneUi.Node(slot, "On", new(0.5f, 0.5f), Vector2.Zero, new(46f, 46f));
-            HudTheme.Disc(star, Gold, takesPointer: false);
+            var slot = SceneUi.Node(card, "Star" + i, new(0.5f, 0.5f), new((i - 1) * 76f, -70f), new(64f, 64f));
+            slot.AddComponent<UiImage>(img => { img.SpritePath = CataloguePictures.StarSprite; img.Color = new Color(1f, 1f, 1f, 0.15f); img.RaycastTarget = false; });
+            var star = SceneUi.Node(slot, "On", new(0.5f, 0.5f), Vector2.Zero, new(64f, 64f));
+            star.AddComponent<UiImage>(img => { img.SpritePath = CataloguePictures.StarSprite; img.Color = Gold; img.RaycastTarget = false; });
             star.SetActive(false);
             stars.Add(star);
         }

@@ -1,4 +1,5 @@
 using Ringbound.Engine.Platform;
+using Ringbound.Engine.Resources;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
@@ -16,5 +17,6 @@ public static class GameSetup
         scenes.Add(GameStartScene.Definition);
         scenes.Add(MainMenuScene.Definition);
         GameScenes.Register(scenes);
+        CataloguePictures.Register(ResourceLibrary.Install(world));
     }
 }
