@@ -9,6 +9,7 @@ using Ringbound.Engine.Raylib.Audio;
 using Ringbound.Engine.Raylib.Input;
 using Ringbound.Engine.Raylib.Rendering;
 using Ringbound.Engine.Raylib.UI;
+using Ringbound.Engine.Platform;
 using Ringbound.Engine.Rendering;
 using Ringbound.Engine.Resources;
 using Ringbound.Engine.Scenes;
@@ -44,6 +45,9 @@ public sealed class DesktopHost : IDisposable
     private readonly Action draw;
     private int frame;
     private bool captureFailed;
+    // Screenshots the game asked the platform for, saved at the end of the next drawn frame.
+    private readonly List<string> requestedShots = [];
+    private readonly Platform.ScreenCapture? shotRequests;
 
     private DesktopHost(World world, DesktopOptions options)
     {
@@ -71,6 +75,11 @@ public sealed class DesktopHost : IDisposable
         audio = RaylibAudioOutput.TryOpen();
         AudioSystem.Install(world, audio is null ? new SilentAudioOutput() : audio);
         draw = DrawFrame;
+        if (PlatformServices.IsInstalled)
+        {
+            shotRequests = PlatformServices.ScreenCapture;
+            shotRequests.Requested += requestedShots.Add;
+        }
     }
 
     /// <summary>
@@ -108,6 +117,7 @@ public sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
+        shotRequests?.Requested -= requestedShots.Add;
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();
@@ -182,6 +192,12 @@ public sealed class DesktopHost : IDisposable
         {
             captureFailed = !ScreenCapture.SaveFrame(path);
         }
+        foreach (var shot in requestedShots)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
+            ScreenCapture.SaveFrame(shot);
+        }
+        requestedShots.Clear();
         RaylibApi.EndDrawing();
     }
 

@@ -58,11 +58,11 @@ internal static class FightHud
         List<SceneObject> buttons =
         [
             stick,
-            KeyButton(controls, "Move1Button", "LEFT", "X", Key.X, new(-262f, -78f), 118f, HudTheme.Attack),
-            KeyButton(controls, "Move2Button", "RIGHT", "Z", Key.Z, new(-140f, -200f), 118f, HudTheme.Attack),
-            KeyButton(controls, "Move3Button", "COMBO", "C", Key.C, new(-82f, -70f), 126f, HudTheme.Attack),
-            KeyButton(controls, "DodgeButton", "DODGE", "E", Key.E, new(-282f, -222f), 96f, HudTheme.Defend),
-            KeyButton(controls, "GuardButton", "GUARD", "Q", Key.Q, new(-398f, -80f), 96f, HudTheme.Defend),
+            KeyButton(controls, "Move1Button", "LEFT", "X", Key.X, new(-292f, -84f), 112f, HudTheme.Attack),
+            KeyButton(controls, "Move2Button", "RIGHT", "Z", Key.Z, new(-170f, -200f), 112f, HudTheme.Attack),
+            KeyButton(controls, "Move3Button", "COMBO", "C", Key.C, new(-112f, -84f), 118f, HudTheme.Attack),
+            KeyButton(controls, "DodgeButton", "DODGE", "E", Key.E, new(-300f, -214f), 92f, HudTheme.Defend),
+            KeyButton(controls, "GuardButton", "GUARD", "Q", Key.Q, new(-418f, -92f), 92f, HudTheme.Defend),
         ];
         canvasObject.AddComponent<HideInStopMode>(h => h.itemsToHide = buttons);
 
@@ -129,7 +129,7 @@ internal static class FightHud
         HudTheme.Disc(stick, HudTheme.StickBase);
         var ring = SceneUi.Node(stick, "Ring", new(0.5f, 0.5f), Vector2.Zero, new(150f, 150f));
         HudTheme.Disc(ring, new Color(1f, 1f, 1f, 0.08f), takesPointer: false);
-        var hint = SceneUi.Text(stick, "Hint", "W A S D", 15f, new(0f, 132f), new(230f, 24f), color: HudTheme.Muted, bold: true);
+        var hint = SceneUi.Text(stick, "Hint", "W A S D", 16f, new(0f, -128f), new(230f, 24f), color: HudTheme.Text.WithAlpha(0.7f), bold: true);
         hint.RaycastTarget = false;
         var handle = SceneUi.Node(stick, "Handle", new(0.5f, 0.5f), Vector2.Zero, new(96f, 96f));
         HudTheme.Disc(handle, HudTheme.StickKnob, takesPointer: false);

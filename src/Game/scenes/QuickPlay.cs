@@ -11,13 +11,17 @@ namespace Ringbound.Game;
 /// play-testing. The start scene still builds the managers; once it hands over to the menu, the match
 /// is set up (the selected boxer against a random CPU) and the stage's fight scene loads instead.
 /// For unattended runs, <c>--play-as SKILL</c> hands the controls to a scripted player (Idle, Random,
-/// Sensible) and <c>--play-speed N</c> runs the fight N times faster (1 to 8); the match's end is logged.
+/// Sensible), <c>--play-speed N</c> runs the fight N times faster (1 to 8) and <c>--play-seed N</c> seeds
+/// the game's draws, <c>--play-shots</c> saves screenshots of the knock-outs, the revival offer and the
+/// end panel in the data folder; the round messages (with their frame) and the match's end are logged.
 /// </summary>
 public static class QuickPlay
 {
     public const string Option = "--play";
     public const string SkillOption = "--play-as";
     public const string SpeedOption = "--play-speed";
+    public const string SeedOption = "--play-seed";
+    public const string ShotsOption = "--play-shots";
     public const float MaxSpeed = 8f;
 
     /// <summary>The stage id after <c>--play</c> (or <c>--play=ID</c>), or null when the option is absent.</summary>
@@ -66,11 +70,27 @@ public static class QuickPlay
             Log.Error($"{SpeedOption} needs a number from 1 to {MaxSpeed}, not '{speedText}'");
             return false;
         }
-        if (ValueOf(args, SkillOption) is not null)
+        if (ValueOf(args, SeedOption) is { } seedText)
+        {
+            if (!int.TryParse(seedText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
+            {
+                Log.Error($"{SeedOption} needs a whole number, not '{seedText}'");
+                return false;
+            }
+            GameRandom.Source = new Random(seed);
+        }
+        var scripted = ValueOf(args, SkillOption) is not null;
+        if (scripted)
         {
             InputState.Install(world).AddSource(new ScriptedBoxer(world, skill));
         }
+        var shots = args.Contains(ShotsOption);
+        if (scripted || shots)
+        {
+            world.AddSystem(FrameStage.BeforeDraw, new PlayTester(world, scripted ? skill : null, shots));
+        }
         GuiManager.OnEndGame += position => Log.Info($"The match ended: position {position}");
+        RoundManager.OnGetRoundMsg += message => Log.Info($"Round message \"{message}\" at frame {world.Time.FrameCount}");
         // A play-test never waits on the first run's consent screen.
         if (PlatformServices.Consent.AdvertisingConsent == ConsentStatus.Unknown)
         {

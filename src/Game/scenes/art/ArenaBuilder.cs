@@ -140,9 +140,9 @@ internal static class ArenaBuilder
         for (var i = 0; i < 5; i++)
         {
             var x = -6f + i * 3f;
-            Part(scene, parent, "Banner", SharedMeshes.Box(1.3f, 3.2f, 0.05f), new(x, 4.6f, -9.5f), Vector3.One, red);
-            Part(scene, parent, "BannerStripe", SharedMeshes.Box(1.32f, 0.16f, 0.06f), new(x, 3.2f, -9.5f), Vector3.One, gold);
-            Part(scene, parent, "BannerStar", SharedMeshes.Sphere(0.22f), new(x, 4.9f, -9.47f), new(1f, 1f, 0.2f), gold);
+            Part(scene, parent, "Banner", SharedMeshes.Box(1.3f, 3.2f, 0.05f), new(x, 3.9f, -9.5f), Vector3.One, red);
+            Part(scene, parent, "BannerStripe", SharedMeshes.Box(1.32f, 0.16f, 0.06f), new(x, 2.5f, -9.5f), Vector3.One, gold);
+            Part(scene, parent, "BannerStar", SharedMeshes.Sphere(0.22f), new(x, 4.2f, -9.47f), new(1f, 1f, 0.2f), gold);
         }
         var beam = new Material { Name = "Beam", Color = new Color(1f, 0.95f, 0.8f, 0.07f), Unlit = true, Transparent = true };
         var lamp = new Material { Name = "Lamp", Color = new Color(1f, 0.97f, 0.85f), Unlit = true };
@@ -164,12 +164,12 @@ internal static class ArenaBuilder
     {
         var crowd = scene.CreateObject("Audience");
         var shirts = new Material[6];
-        Color[] colors = [new(0.55f, 0.12f, 0.12f), new(0.14f, 0.24f, 0.5f), new(0.5f, 0.45f, 0.16f), new(0.16f, 0.4f, 0.24f), new(0.35f, 0.35f, 0.38f), new(0.4f, 0.18f, 0.45f)];
+        Color[] colors = [new(0.4f, 0.1f, 0.1f), new(0.1f, 0.17f, 0.36f), new(0.36f, 0.32f, 0.12f), new(0.12f, 0.28f, 0.17f), new(0.25f, 0.25f, 0.28f), new(0.28f, 0.13f, 0.32f)];
         for (var i = 0; i < shirts.Length; i++)
         {
             shirts[i] = new Material { Name = "Shirt", Color = colors[i] };
         }
-        Material[] faces = [Lit(0.75f, 0.58f, 0.45f), Lit(0.5f, 0.34f, 0.24f), Lit(0.85f, 0.68f, 0.55f), Lit(0.32f, 0.21f, 0.15f)];
+        Material[] faces = [Lit(0.55f, 0.42f, 0.33f), Lit(0.38f, 0.26f, 0.18f), Lit(0.62f, 0.5f, 0.4f), Lit(0.25f, 0.16f, 0.12f)];
         var seats = Seats();
         var frames = new List<SceneObject>();
         for (var f = 0; f < 3; f++)

@@ -16,7 +16,7 @@ internal static class ArenaTextures
     public const string Rookie = "Arenas/RookieCanvas";
     public const string Champion = "Arenas/ChampionCanvas";
 
-    private const int Size = 256;
+    private const int Size = 512;
 
     private static readonly (string Path, Color Base, Color Border, Color Mark)[] Canvases =
     [
@@ -48,8 +48,8 @@ internal static class ArenaTextures
             {
                 var edge = Math.Min(Math.Min(x, y), Math.Min(Size - 1 - x, Size - 1 - y));
                 var distance = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), center);
-                var color = edge < 14 ? border
-                    : distance is > 46f and < 54f or < 30f ? mark
+                var color = edge < 28 ? border
+                    : distance is > 92f and < 108f or < 60f ? mark
                     : baseColor;
                 // A faint weave so the canvas does not read as flat plastic.
                 var weave = ((x + y) % 2 == 0 ? 0.012f : -0.012f) + Hash(x, y) * 0.025f;
