@@ -40,10 +40,11 @@ internal static class FightPanels
             c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
             c.SortOrder = SortOrder;
         });
-        director.revivalPanel = RevivalPanel(scene, canvas, director, player);
-        director.revivalRewardPanel = RevivalOffer(scene, canvas, director);
+        // The refill button and the message first, so the revival's shade covers them.
         RefillButton(scene, canvas, player);
         NoStamina(scene, canvas);
+        director.revivalPanel = RevivalPanel(scene, canvas, director, player);
+        director.revivalRewardPanel = RevivalOffer(scene, canvas, director);
         Rewards(scene);
         EndPanel(scene, canvas);
     }
@@ -104,11 +105,14 @@ internal static class FightPanels
         var panel = SceneUi.Node(canvas, RevivalOfferName, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiRect.Of(panel).Stretch();
         panel.AddComponent<UiImage>(i => i.Color = Shade);
+        // Under the title and the buttons, so the offer reads over a busy ring.
+        var card = SceneUi.Node(panel, "Card", new(0.5f, 0.5f), new(0f, -40f), new(1080f, 330f));
+        HudTheme.Rounded(card, HudTheme.Panel).RaycastTarget = false;
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
         title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 56f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "BACK ON YOUR FEET!"; });
-        Button(panel, RevivalOfferRevive, "REVIVE", new(-300f, 60f), director.GetRevival);
+        Button(panel, RevivalOfferRevive, "REVIVE", new(-340f, 60f), director.GetRevival);
         Button(panel, RevivalOfferVideo, "FULL LIFE (VIDEO)", new(0f, 60f), director.ShowRewardedAd);
-        Button(panel, RevivalOfferGiveUp, "GIVE UP", new(300f, 60f), director.MissRevival, good: false);
+        Button(panel, RevivalOfferGiveUp, "GIVE UP", new(340f, 60f), director.MissRevival, good: false);
         panel.SetActive(false);
         return panel;
     }
@@ -241,7 +245,8 @@ internal static class FightPanels
 
     private static void Button(SceneObject parent, string name, string label, Vector2 position, Action onClick, bool good = true)
     {
-        var (button, _) = SceneUi.Button(parent, name, label, position, new(270f, 74f), good);
+        var (button, text) = SceneUi.Button(parent, name, label, position, new(310f, 74f), good);
+        text.FontSize = 26f;
         button.OnClick.AddListener(onClick);
     }
 
