@@ -12,6 +12,7 @@ namespace Ringbound.Bench;
 /// follows and punches into the guard on its rhythm; both boxers, the CPU, the director, the clock, both
 /// animators with their pose writers, the camera and the HUD components run. <see cref="FullMatch"/> plays one whole championship match on the first
 /// stage with the sensible scripted player, through the real scene loads, always the same match.
+/// <see cref="RoundReload"/> is the load of a new round's scene and its first frame.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -29,6 +30,19 @@ public class FightBenchmark
 
     [GlobalSetup(Target = nameof(FullMatch))]
     public void SetupMatch() => UseFreshProfile();
+
+    [GlobalSetup(Target = nameof(RoundReload))]
+    public void SetupReload()
+    {
+        UseFreshProfile();
+        GameRandom.Source = new Random(7);
+        GuiManager.SelectRandomCPU();
+        RoundManager.InitCombat();
+        world = new World();
+        GameScenes.Register(world.Scenes.BuildList);
+        world.LoadSceneNow(GuiManager.stages[0].sceneName);
+        world.Step(Frame);
+    }
 
     [GlobalSetup(Target = nameof(FightFrame))]
     public void SetupFrame()
@@ -98,6 +112,14 @@ public class FightBenchmark
         {
             clock.RestartTime();
         }
+        world.Step(Frame);
+    }
+
+    /// <summary>What every new round costs: the fight scene torn down and built again, with its first frame.</summary>
+    [Benchmark]
+    public void RoundReload()
+    {
+        world.LoadSceneNow(GuiManager.stages[0].sceneName);
         world.Step(Frame);
     }
 
