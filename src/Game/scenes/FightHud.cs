@@ -54,6 +54,11 @@ internal static class FightHud
         messages.AddComponent<RoundMsg>(m => m.roundDisplay = display);
 
         var controls = SceneUi.Fill(canvasObject, "Controls");
+        // The ad banner takes a strip at the bottom of the window; the controls sit above it.
+        var bannerStrip = Ringbound.Engine.Platform.BannerSize.SmartBanner.Height;
+        var controlsRect = UiRect.Of(controls);
+        controlsRect.SizeDelta = new Vector2(0f, -bannerStrip);
+        controlsRect.AnchoredPosition = new Vector2(0f, -bannerStrip / 2f);
         var stick = Stick(controls);
         List<SceneObject> buttons =
         [
