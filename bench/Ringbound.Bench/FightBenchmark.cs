@@ -31,8 +31,8 @@ public class FightBenchmark
     [GlobalSetup(Target = nameof(FullMatch))]
     public void SetupMatch() => UseFreshProfile();
 
-    [GlobalSetup(Target = nameof(RoundReload))]
-    public void SetupReload()
+    /// <summary>A fresh profile, a drawn opponent, a reset match and a world with the fight scenes.</summary>
+    private void NewMatchWorld()
     {
         UseFreshProfile();
         GameRandom.Source = new Random(7);
@@ -40,6 +40,12 @@ public class FightBenchmark
         RoundManager.InitCombat();
         world = new World();
         GameScenes.Register(world.Scenes.BuildList);
+    }
+
+    [GlobalSetup(Target = nameof(RoundReload))]
+    public void SetupReload()
+    {
+        NewMatchWorld();
         world.LoadSceneNow(GuiManager.stages[0].sceneName);
         world.Step(Frame);
     }
@@ -47,13 +53,7 @@ public class FightBenchmark
     [GlobalSetup(Target = nameof(FightFrame))]
     public void SetupFrame()
     {
-        UseFreshProfile();
-        GameRandom.Source = new Random(7);
-        GuiManager.SelectRandomCPU();
-        RoundManager.InitCombat();
-
-        world = new World();
-        GameScenes.Register(world.Scenes.BuildList);
+        NewMatchWorld();
         var input = new ScriptedInput();
         InputState.Install(world).AddSource(input);
         world.LoadSceneNow(GuiManager.stages[0].sceneName);
