@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text.Json;
-using Ringbound.Engine.Diagnostics;
 using Ringbound.Engine.Storage;
 
 namespace Ringbound.Engine.Platform;
@@ -39,26 +37,7 @@ internal static class DamagedFiles
         {
             problem = "it cannot be read";
         }
-        KeepAside(path, what, problem);
+        DamagedFile.KeepAside(path, what, problem);
         return null;
-    }
-
-    private static void KeepAside(string path, string what, string problem)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var backup = $"{path}.damaged-{stamp}";
-        for (var n = 2; File.Exists(backup); n++)
-        {
-            backup = $"{path}.damaged-{stamp}-{n}";
-        }
-        try
-        {
-            File.Move(path, backup);
-            Log.Warning($"The {what} file {path} is damaged ({problem}); starting afresh, the file is kept as {backup}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The {what} file {path} is damaged ({problem}) and cannot be kept aside: {e.Message}");
-        }
     }
 }

@@ -139,7 +139,7 @@ public sealed class PreferencesStore
             }
         }
         values.Clear();
-        KeepAside(problem);
+        DamagedFile.KeepAside(FilePath, "preferences", problem);
     }
 
     private bool TryParse(ReadOnlySpan<byte> content, out string problem)
@@ -217,26 +217,6 @@ public sealed class PreferencesStore
                 return true;
             default:
                 return false;
-        }
-    }
-
-    /// <summary>Moves a damaged file out of the way, so the store starts empty without losing it.</summary>
-    private void KeepAside(string problem)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var backup = $"{FilePath}.damaged-{stamp}";
-        for (var n = 2; File.Exists(backup); n++)
-        {
-            backup = $"{FilePath}.damaged-{stamp}-{n}";
-        }
-        try
-        {
-            File.Move(FilePath, backup);
-            Log.Warning($"Preferences file {FilePath} is damaged ({problem}); starting empty, the file is kept as {backup}");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Preferences file {FilePath} is damaged ({problem}) and cannot be kept aside: {e.Message}");
         }
     }
 
