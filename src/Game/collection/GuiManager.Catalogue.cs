@@ -23,23 +23,19 @@ public static partial class GuiManager
 
     public static List<BoosterPackInfo> boosterPacks
     {
-        get
-        {
-            var loaded = Loaded;
-            return boosterPacksR is { Count: > 0 } ? boosterPacksR : boosterPacksR = loaded.boosterPacks;
-        }
+        get => LoadedUnlessSet(ref boosterPacksR, Loaded.boosterPacks);
         set => boosterPacksR = value;
     }
 
     public static List<CardInfo> cards
     {
-        get
-        {
-            var loaded = Loaded;
-            return cardsR is { Count: > 0 } ? cardsR : cardsR = loaded.cards;
-        }
+        get => LoadedUnlessSet(ref cardsR, Loaded.cards);
         set => cardsR = value;
     }
+
+    /// <summary>A list set from outside while it holds records, else the loaded catalogue's (reading it loads it).</summary>
+    private static List<T> LoadedUnlessSet<T>(ref List<T>? current, List<T> loaded) =>
+        current is { Count: > 0 } ? current : current = loaded;
 
     /// <summary>The boxers; every boxer in the list listens for selections, so selection is exclusive among them.</summary>
     public static List<ItemInfo> items
@@ -58,22 +54,14 @@ public static partial class GuiManager
 
     public static List<SkinInfo> skins
     {
-        get
-        {
-            var loaded = Loaded;
-            return skinsR is { Count: > 0 } ? skinsR : skinsR = loaded.skins;
-        }
+        get => LoadedUnlessSet(ref skinsR, Loaded.skins);
         set => skinsR = value;
     }
 
     /// <summary>The stages in championship order.</summary>
     public static List<StageInfo> stages
     {
-        get
-        {
-            var loaded = Loaded;
-            return stagesR is { Count: > 0 } ? stagesR : stagesR = loaded.stages;
-        }
+        get => LoadedUnlessSet(ref stagesR, Loaded.stages);
         set => stagesR = value;
     }
 
