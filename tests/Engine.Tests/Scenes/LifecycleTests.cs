@@ -2,6 +2,8 @@ using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Engine.Tests.Scenes;
 
+// One test captures the shared log, so these run with the other tests of global state, not in parallel.
+[Collection(Ringbound.Engine.Tests.Audio.GlobalStateCollection.Name)]
 public class LifecycleTests
 {
     [Fact]
