@@ -12,6 +12,7 @@ internal sealed class ComponentLifecycle(World world)
     private readonly UpdateList lateUpdaters = new(late: true);
     private readonly List<Component> startQueue = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
+    private readonly List<SceneObject> pendingHides = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly Stack<List<SceneObject>> listPool = new();
     private int batchDepth;
@@ -151,8 +152,18 @@ internal sealed class ComponentLifecycle(World world)
         }
     }
 
+    public void QueueHide(SceneObject obj) => pendingHides.Add(obj);
+
     public void ApplyPendingDestroys()
     {
+        for (var i = 0; i < pendingHides.Count; i++)
+        {
+            if (!pendingHides[i].IsDestroyed)
+            {
+                pendingHides[i].SetActive(false);
+            }
+        }
+        pendingHides.Clear();
         for (var i = 0; i < pendingComponentDestroys.Count; i++)
         {
             DestroyComponentNow(pendingComponentDestroys[i]);
