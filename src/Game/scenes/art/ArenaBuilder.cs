@@ -13,17 +13,16 @@ namespace Ringbound.Game;
 /// the two decorations <see cref="StageSkinSetter"/> picks from: A, a hall with hanging bulbs (the gym's
 /// grey canvas, the club's blue one), and B, the championship with gold ropes, banners and spotlights.
 /// The scenery is merged by look into a few meshes (<see cref="MergedParts"/>), baked once for the run,
-/// so a round's load builds a few dozen objects and a crowd frame shows or hides as one.
+/// so a round's load builds a few dozen arena objects and a crowd frame shows or hides as one.
 /// </summary>
 internal static class ArenaBuilder
 {
     public const float RingHalf = 3.4f;
 
-    private static readonly (float X, float Z)[] SpotlightCorners = [(-2.4f, -2.4f), (2.4f, -2.4f), (-2.4f, 2.4f), (2.4f, 2.4f)];
-
     private const float PostHeight = 1.6f;
     private const float PlatformHeight = 0.9f;
     private static readonly float[] RopeHeights = [0.5f, 0.9f, 1.3f];
+    private static readonly (float X, float Z)[] SpotlightCorners = [(-2.4f, -2.4f), (2.4f, -2.4f), (-2.4f, 2.4f), (2.4f, 2.4f)];
 
     /// <summary>The merged meshes never change, so every round of every match shares one set.</summary>
     private static readonly Lazy<ArenaMeshes> Meshes = new(BakeMeshes);
