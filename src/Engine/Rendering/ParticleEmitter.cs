@@ -113,7 +113,12 @@ public sealed class ParticleEmitter : RenderComponent
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        hideRequested = false;
+        if (hideRequested)
+        {
+            // Shown again (and replayed) before the frame's end came to hide it.
+            hideRequested = false;
+            World.KeepShown(Owner);
+        }
         if (PlayOnEnable)
         {
             Clear();

@@ -155,6 +155,8 @@ internal sealed class ComponentLifecycle(World world)
 
     public void QueueHide(SceneObject obj) => pendingHides.Add(obj);
 
+    public void CancelHide(SceneObject obj) => pendingHides.Remove(obj);
+
     public void ApplyPendingDestroys()
     {
         for (var i = 0; i < pendingHides.Count; i++)

@@ -88,6 +88,9 @@ public sealed class World
     /// <summary>Deactivates the object at the end of the frame, just before the pending destroys.</summary>
     internal void HideAtFrameEnd(SceneObject obj) => Lifecycle.QueueHide(obj);
 
+    /// <summary>Takes back a <see cref="HideAtFrameEnd"/> of this frame.</summary>
+    internal void KeepShown(SceneObject obj) => Lifecycle.CancelHide(obj);
+
     /// <summary>The first active object with the name, across the loaded scenes.</summary>
     public SceneObject? Find(string name)
     {

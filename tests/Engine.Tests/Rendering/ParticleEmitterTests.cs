@@ -101,6 +101,23 @@ public sealed class ParticleEmitterTests
 
         pooled.Owner.SetActive(true);
         Assert.Equal(3, pooled.ParticleCount);
+        // Shown again in the very frame it ended: the hide due at that frame's end is called off.
+        var showAgain = true;
+        for (frames = 0; showAgain && frames < 100; frames++)
+        {
+            world.Step(0.01f, () =>
+            {
+                if (pooled.ParticleCount == 0)
+                {
+                    pooled.Owner.SetActive(false);
+                    pooled.Owner.SetActive(true);
+                    showAgain = false;
+                }
+            });
+        }
+        Assert.False(showAgain);
+        Assert.True(pooled.Owner.ActiveSelf);
+        Assert.Equal(3, pooled.ParticleCount);
         stepper.Run(35);
         Assert.False(pooled.Owner.ActiveSelf);
     }
