@@ -45,6 +45,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Action draw;
     private int frame;
     private bool captureFailed;
+    private bool sceneLoaded;
     // Screenshots the game asked the platform for, saved at the end of the next drawn frame.
     private readonly List<string> requestedShots = [];
     private readonly Platform.ScreenCapture? shotRequests;
@@ -75,6 +76,7 @@ public sealed class DesktopHost : IDisposable
         audio = RaylibAudioOutput.TryOpen();
         AudioSystem.Install(world, audio is null ? new SilentAudioOutput() : audio);
         draw = DrawFrame;
+        world.Scenes.Loaded += OnSceneLoaded;
         if (PlatformServices.IsInstalled)
         {
             shotRequests = PlatformServices.ScreenCapture;
@@ -118,6 +120,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         shotRequests?.Requested -= requestedShots.Add;
+        world.Scenes.Loaded -= OnSceneLoaded;
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();
@@ -134,6 +137,7 @@ public sealed class DesktopHost : IDisposable
         var loop = new RealTimeLoop(world);
         var wasAway = false;
         var clock = Stopwatch.StartNew();
+        var sceneStarting = false;
         while (!RaylibApi.WindowShouldClose())
         {
             HandleWindowKeys();
@@ -146,10 +150,21 @@ public sealed class DesktopHost : IDisposable
             }
             wasAway = away;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             var started = clock.Elapsed.TotalMilliseconds;
             frame++;
             loop.Tick(draw);
-            stats.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - before);
+            var loading = sceneLoaded || sceneStarting;
+            if (sceneStarting)
+            {
+                // The load's garbage goes with the load: swept once the new scene has started and drawn its
+                // first frame, so what follows (a round) begins with the whole young generation free.
+                GC.Collect(0);
+            }
+            sceneStarting = sceneLoaded;
+            sceneLoaded = false;
+            stats.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - before,
+                GC.CollectionCount(0) - collectionsBefore, loading);
             if (frame == 1)
             {
                 stats.RecordFirstFrame();
@@ -200,6 +215,8 @@ public sealed class DesktopHost : IDisposable
         requestedShots.Clear();
         RaylibApi.EndDrawing();
     }
+
+    private void OnSceneLoaded(Scene loaded) => sceneLoaded = true;
 
     private static void HandleWindowKeys()
     {

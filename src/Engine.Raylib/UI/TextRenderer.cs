@@ -38,7 +38,9 @@ internal sealed class TextRenderer(FontLibrary fonts)
         }
         var advance = fonts.AdvanceOf(label.Bold);
         TextLayout.Break(text, label.Wrap ? item.Rect.Width / size : 0f, advance, lines);
-        var atlas = fonts.Atlas(label.Bold, (int)MathF.Round(size));
+        // The atlas of the size at rest: a text scaled by an animation stretches those glyphs instead of
+        // rasterising a new atlas at every size it passes through.
+        var atlas = fonts.Atlas(label.Bold, (int)MathF.Round(label.ResolvedFontSize * item.CanvasScale));
         var glyphScale = size / atlas.PixelSize;
         var lineHeight = size * FontLibrary.LineHeight;
         var (column, row) = Factors(label.Alignment);
