@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource input = new();
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly DrawRecorder recorder = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer uiRenderer;
     private readonly RaylibAudioOutput? audio;
@@ -54,7 +55,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        stats = new FrameStats(options.LastFrame > 0 ? options.LastFrame : 100_000);
+        stats = new FrameStats(options.LastFrame > 0 ? options.LastFrame : 100_000, options.WarmUpFrames);
         screen = world.Services.TryGet<Screen>() ?? new Screen();
         world.Services.Set(screen);
         UpdateScreenSize();
@@ -71,8 +72,8 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(FindFont(library, "Fonts/DejaVuSans"), FindFont(library, "Fonts/DejaVuSans-Bold"));
         ui.TextMeasurer = fonts;
         textures = new TextureCache(library);
-        scene = new SceneRenderer(textures);
-        uiRenderer = new UiRenderer(textures, fonts);
+        scene = new SceneRenderer(textures, recorder);
+        uiRenderer = new UiRenderer(textures, fonts, recorder);
         audio = RaylibAudioOutput.TryOpen();
         AudioSystem.Install(world, audio is null ? new SilentAudioOutput() : audio);
         draw = DrawFrame;
@@ -181,7 +182,7 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"The window closed after {frame} frames");
         if (options.Stats)
         {
-            Console.WriteLine(stats.Report());
+            Console.WriteLine($"{stats.Report()} {recorder.Counts}");
         }
         return captureFailed ? 4 : 0;
     }
@@ -189,6 +190,8 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         RaylibApi.BeginDrawing();
+        var dumping = options.DrawListPath is not null && frame == options.LastFrame;
+        recorder.BeginFrame(capture: dumping);
         scene.Draw(world);
         var dpi = input.PixelScale;
         uiRenderer.PixelScale = dpi;
@@ -197,11 +200,17 @@ public sealed class DesktopHost : IDisposable
         {
             // The UI is laid out in drawable pixels; the library's 2D space is in window units.
             RaylibApi.BeginMode2D(new Camera2D { Zoom = 1f / dpi.X });
+            recorder.Begin2D(1f / dpi.X);
         }
         uiRenderer.Draw(ui);
         if (scaled)
         {
             RaylibApi.EndMode2D();
+            recorder.End2D();
+        }
+        if (dumping)
+        {
+            SaveDrawList(options.DrawListPath!);
         }
         if (options.CapturePath is { } path && frame == options.CaptureFrame)
         {
@@ -217,6 +226,20 @@ public sealed class DesktopHost : IDisposable
     }
 
     private void OnSceneLoaded(Scene loaded) => sceneLoaded = true;
+
+    private void SaveDrawList(string path)
+    {
+        try
+        {
+            recorder.Save(path, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+            Log.Info($"The draw list of frame {frame} is in {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The draw list could not be written to {path}: {e.Message}");
+            captureFailed = true;
+        }
+    }
 
     private static void HandleWindowKeys()
     {

@@ -11,8 +11,9 @@ namespace Ringbound.Engine.Raylib.Hosting;
 /// host sweeps it at once, so allocations and collections are also summed apart from the loads' frames
 /// (the frame that loaded a scene and the new scene's first, with its starts and first uploads).
 /// </summary>
-public sealed class FrameStats(int capacity)
+public sealed class FrameStats(int capacity, int warmUpFrames = FrameStats.WarmUpFrames)
 {
+    /// <summary>The warm-up unless the run sets its own (<c>--warm-up</c>, to leave out the way to a scene).</summary>
     public const int WarmUpFrames = 60;
 
     private readonly double[] frameMilliseconds = new double[Math.Max(1, capacity)];
@@ -115,5 +116,5 @@ public sealed class FrameStats(int capacity)
     }
 
     private ReadOnlySpan<T> Steady<T>(T[] values) =>
-        count > WarmUpFrames ? values.AsSpan(WarmUpFrames, count - WarmUpFrames) : values.AsSpan(0, count);
+        count > warmUpFrames ? values.AsSpan(warmUpFrames, count - warmUpFrames) : values.AsSpan(0, count);
 }

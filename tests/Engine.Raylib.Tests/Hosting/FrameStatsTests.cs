@@ -41,6 +41,18 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void A_run_can_set_its_own_warm_up()
+    {
+        var stats = new FrameStats(10, warmUpFrames: 2);
+        foreach (var ms in new[] { 50.0, 40.0, 3.0, 1.0, 2.0 })
+        {
+            stats.Record(ms, 0);
+        }
+        Assert.Equal(3, stats.SteadyFrames);
+        Assert.Equal(2.0, stats.MedianFrameMilliseconds);
+    }
+
+    [Fact]
     public void A_short_run_uses_every_frame_and_an_even_count_takes_the_middle_pair()
     {
         var stats = new FrameStats(10);
