@@ -10,7 +10,7 @@ namespace RaylibBaseline;
 /// The yardstick for the gallery's frame time: a plain Raylib program, without the engine, that draws
 /// about what the gallery draws — the same primitive meshes lit per pixel, three shadow blobs, seventy
 /// particle quads, a panel with some forty rectangles and twenty labels in DejaVu Sans (about 400 glyphs, as many as the gallery shows) —
-/// and prints its median frame time. Run it with: dotnet run -c Release --project bench/RaylibBaseline -- [frames] [--replay FILE]
+/// and prints its median frame time. Run it with: dotnet run -c Release --project bench/RaylibBaseline -- [frames] [--replay FILE [--capture PNG]]
 /// With <c>--replay FILE</c> it draws instead, every frame, the frame the game recorded in FILE with
 /// <c>--dump-draw-list</c> (see <see cref="DrawListReplay"/>): the same meshes, draw calls, shader work,
 /// shadows, particles and UI quads as the game's frame, through plain Raylib calls.
@@ -52,7 +52,9 @@ public static class Program
         var replayAt = Array.IndexOf(args, "--replay");
         if (replayAt >= 0)
         {
-            return replayAt + 1 < args.Length ? Replay(args[replayAt + 1], frames) : Fail("--replay needs the file of a draw list");
+            var captureAt = Array.IndexOf(args, "--capture");
+            var capture = captureAt >= 0 && captureAt + 1 < args.Length ? args[captureAt + 1] : null;
+            return replayAt + 1 < args.Length ? Replay(args[replayAt + 1], frames, capture) : Fail("--replay needs the file of a draw list");
         }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
@@ -141,8 +143,8 @@ public static class Program
         return 0;
     }
 
-    /// <summary>Draws a recorded frame of the game again and again, in a window of the recorded size.</summary>
-    private static int Replay(string path, int frames)
+    /// <summary>Draws a recorded frame of the game again and again, in a window of the recorded size; saves the first steady one to <paramref name="capture"/>.</summary>
+    private static int Replay(string path, int frames, string? capture)
     {
         DrawListReplay replay;
         try
@@ -165,6 +167,10 @@ public static class Program
             var start = clock.Elapsed.TotalMilliseconds;
             BeginDrawing();
             replay.DrawFrame();
+            if (capture is not null && frame == WarmUpFrames)
+            {
+                Save(capture);
+            }
             EndDrawing();
             times[frame] = clock.Elapsed.TotalMilliseconds - start;
         }
@@ -172,6 +178,15 @@ public static class Program
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"baseline: frames={frames} steady={frames - WarmUpFrames} median-frame-ms={SteadyMedian(times):F3} meshes={replay.MeshDraws} triangles={replay.Triangles} billboards={replay.Billboards} quads={replay.Quads}"));
         return 0;
+    }
+
+    /// <summary>The frame so far as a PNG; drawn before the batch is flushed, so not timed as a frame.</summary>
+    private static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        ExportImage(image, path);
+        UnloadImage(image);
     }
 
     private static double SteadyMedian(double[] times)
