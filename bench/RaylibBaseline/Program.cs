@@ -10,10 +10,10 @@ namespace RaylibBaseline;
 /// The yardstick for the gallery's frame time: a plain Raylib program, without the engine, that draws
 /// about what the gallery draws — the same primitive meshes lit per pixel, three shadow blobs, seventy
 /// particle quads, a panel with some forty rectangles and twenty labels in DejaVu Sans (about 400 glyphs, as many as the gallery shows) —
-/// and prints its median frame time. Run it with: dotnet run -c Release --project bench/RaylibBaseline -- [frames] [fight]
-/// With <c>fight</c> it draws about what a fight frame draws instead: two boxers of some fifty ellipsoids,
-/// capsules and boxes each, the ring of some forty parts, a crowd of about a hundred figures, two shadow
-/// blobs, a spark burst, and a HUD of some sixty rounded rectangles and discs with twenty labels.
+/// and prints its median frame time. Run it with: dotnet run -c Release --project bench/RaylibBaseline -- [frames] [--replay FILE [--capture PNG]]
+/// With <c>--replay FILE</c> it draws instead, every frame, the frame the game recorded in FILE with
+/// <c>--dump-draw-list</c> (see <see cref="DrawListReplay"/>): the same meshes, draw calls, shader work,
+/// shadows, particles and UI quads as the game's frame, through plain Raylib calls.
 /// </summary>
 public static class Program
 {
@@ -49,7 +49,13 @@ public static class Program
     public static unsafe int Main(string[] args)
     {
         var frames = args.Length > 0 && int.TryParse(args[0], CultureInfo.InvariantCulture, out var n) && n > WarmUpFrames ? n : 600;
-        var fight = args.Contains("fight");
+        var replayAt = Array.IndexOf(args, "--replay");
+        if (replayAt >= 0)
+        {
+            var captureAt = Array.IndexOf(args, "--capture");
+            var capture = captureAt >= 0 && captureAt + 1 < args.Length ? args[captureAt + 1] : null;
+            return replayAt + 1 < args.Length ? Replay(args[replayAt + 1], frames, capture) : Fail("--replay needs the file of a draw list");
+        }
         SetTraceLogLevel(TraceLogLevel.Warning);
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         InitWindow(1280, 720, "Raylib baseline");
@@ -61,33 +67,26 @@ public static class Program
         material.Shader = shader;
         var meshes = new List<(Mesh Mesh, Matrix4x4 Transform, Color Color)>();
         void Add(Mesh mesh, Vector3 at, Color color) => meshes.Add((mesh, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(at)), color));
-        if (fight)
+        Add(GenMeshPlane(30, 30, 1, 1), Vector3.Zero, new Color(42, 49, 66, 255));
+        Add(GenMeshCube(6.4f, 0.3f, 6.4f), new Vector3(0, 0.15f, 0), new Color(38, 52, 90, 255));
+        Add(GenMeshCube(6.6f, 0.12f, 6.6f), new Vector3(0, 0.06f, 0), new Color(26, 34, 56, 255));
+        for (var i = 0; i < 4; i++)
         {
-            AddFight(meshes);
+            Add(GenMeshCylinder(0.09f, 1.5f, 12), new Vector3(i % 2 == 0 ? -3 : 3, 0.3f, i < 2 ? -3 : 3), new Color(154, 167, 194, 255));
         }
-        else
+        for (var i = 0; i < 9; i++)
         {
-            Add(GenMeshPlane(30, 30, 1, 1), Vector3.Zero, new Color(42, 49, 66, 255));
-            Add(GenMeshCube(6.4f, 0.3f, 6.4f), new Vector3(0, 0.15f, 0), new Color(38, 52, 90, 255));
-            Add(GenMeshCube(6.6f, 0.12f, 6.6f), new Vector3(0, 0.06f, 0), new Color(26, 34, 56, 255));
-            for (var i = 0; i < 4; i++)
-            {
-                Add(GenMeshCylinder(0.09f, 1.5f, 12), new Vector3(i % 2 == 0 ? -3 : 3, 0.3f, i < 2 ? -3 : 3), new Color(154, 167, 194, 255));
-            }
-            for (var i = 0; i < 9; i++)
-            {
-                Add(GenMeshCube(i % 3 == 2 ? 0.05f : 6f, 0.05f, i % 3 == 2 ? 6f : 0.05f), new Vector3(0, 0.85f + i / 3 * 0.38f, i % 3 == 0 ? -3 : 3), Color.White);
-            }
-            for (var i = 0; i < 12; i++)
-            {
-                Add(i % 3 == 0 ? GenMeshSphere(0.2f, 16, 24) : GenMeshCylinder(0.12f, 0.7f, 24), new Vector3(-0.3f + i % 4 * 0.2f, 0.3f + i * 0.15f, -0.4f), new Color(217, 162, 126, 255));
-            }
-            Add(GenMeshCube(0.9f, 0.9f, 0.9f), new Vector3(-2.2f, 1f, 1.3f), new Color(60, 198, 181, 255));
-            Add(GenMeshCone(0.45f, 1.1f, 24), new Vector3(2.2f, 0.3f, 1.5f), new Color(124, 108, 240, 255));
-            Add(GenMeshCylinder(0.4f, 0.9f, 24), new Vector3(2.1f, 0.3f, -1.6f), new Color(154, 167, 194, 255));
-            Add(GenMeshSphere(0.38f, 16, 24), new Vector3(-1.4f, 1.2f, -1.2f), new Color(245, 165, 36, 255));
-            Add(GenMeshCube(0.55f, 0.55f, 0.55f), new Vector3(0.2f, 0.6f, 1.9f), new Color(232, 236, 244, 255));
+            Add(GenMeshCube(i % 3 == 2 ? 0.05f : 6f, 0.05f, i % 3 == 2 ? 6f : 0.05f), new Vector3(0, 0.85f + i / 3 * 0.38f, i % 3 == 0 ? -3 : 3), Color.White);
         }
+        for (var i = 0; i < 12; i++)
+        {
+            Add(i % 3 == 0 ? GenMeshSphere(0.2f, 16, 24) : GenMeshCylinder(0.12f, 0.7f, 24), new Vector3(-0.3f + i % 4 * 0.2f, 0.3f + i * 0.15f, -0.4f), new Color(217, 162, 126, 255));
+        }
+        Add(GenMeshCube(0.9f, 0.9f, 0.9f), new Vector3(-2.2f, 1f, 1.3f), new Color(60, 198, 181, 255));
+        Add(GenMeshCone(0.45f, 1.1f, 24), new Vector3(2.2f, 0.3f, 1.5f), new Color(124, 108, 240, 255));
+        Add(GenMeshCylinder(0.4f, 0.9f, 24), new Vector3(2.1f, 0.3f, -1.6f), new Color(154, 167, 194, 255));
+        Add(GenMeshSphere(0.38f, 16, 24), new Vector3(-1.4f, 1.2f, -1.2f), new Color(245, 165, 36, 255));
+        Add(GenMeshCube(0.55f, 0.55f, 0.55f), new Vector3(0.2f, 0.6f, 1.9f), new Color(232, 236, 244, 255));
 
         var blobImage = GenImageGradientRadial(64, 64, 0f, Color.White, Color.Blank);
         var blob = LoadTextureFromImage(blobImage);
@@ -96,9 +95,7 @@ public static class Program
         var fonts = new[] { 13, 15, 16, 17, 18, 22, 42 }.Select(size => LoadFontEx(Path.Combine(AppContext.BaseDirectory, "Fonts", "DejaVuSans.ttf"), size, null, 250)).ToArray();
         var labels = Enumerable.Range(0, 40).Select(i => $"Round {i + 1} · Madrid").ToArray();
 
-        var camera = fight
-            ? new Camera3D(new Vector3(0.8f, 2.55f, 4.5f), new Vector3(0f, 1.05f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective)
-            : new Camera3D(new Vector3(-0.6f, 4.4f, 8.6f), new Vector3(2.1f, 0.9f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
+        var camera = new Camera3D(new Vector3(-0.6f, 4.4f, 8.6f), new Vector3(2.1f, 0.9f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
         var random = new Random(7);
         var particles = Enumerable.Range(0, 70).Select(_ => new Vector3(random.NextSingle() * 2 - 1, 1.5f + random.NextSingle(), random.NextSingle() * 2 - 1)).ToArray();
         var times = new double[frames];
@@ -118,7 +115,7 @@ public static class Program
                 DrawMesh(mesh, material, transform * Matrix4x4.Transpose(Matrix4x4.CreateRotationY(t * 0.01f)));
             }
             Rlgl.DisableDepthMask();
-            for (var i = 0; i < (fight ? 2 : 3); i++)
+            for (var i = 0; i < 3; i++)
             {
                 DrawBillboard(camera, blob, new Vector3(i - 1, 0.31f, 0), 1f, new Color(0, 0, 0, 140));
             }
@@ -129,13 +126,6 @@ public static class Program
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             EndMode3D();
-            if (fight)
-            {
-                DrawHud(fonts, labels);
-                EndDrawing();
-                times[frame] = clock.Elapsed.TotalMilliseconds - start;
-                continue;
-            }
             DrawRectangleRec(new Rectangle(820, 20, 440, 680), new Color(23, 32, 54, 240));
             for (var i = 0; i < 40; i++)
             {
@@ -149,92 +139,66 @@ public static class Program
             times[frame] = clock.Elapsed.TotalMilliseconds - start;
         }
         CloseWindow();
-        var steady = times[WarmUpFrames..];
-        Array.Sort(steady);
-        var median = steady.Length % 2 == 1 ? steady[steady.Length / 2] : (steady[steady.Length / 2 - 1] + steady[steady.Length / 2]) / 2;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline: frames={frames} steady={steady.Length} median-frame-ms={median:F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline: frames={frames} steady={frames - WarmUpFrames} median-frame-ms={SteadyMedian(times):F3}"));
         return 0;
     }
 
-    /// <summary>The meshes of a fight frame: crowd, ring, and two boxers of scaled primitives.</summary>
-    private static void AddFight(List<(Mesh Mesh, Matrix4x4 Transform, Color Color)> meshes)
+    /// <summary>Draws a recorded frame of the game again and again, in a window of the recorded size; saves the first steady one to <paramref name="capture"/>.</summary>
+    private static int Replay(string path, int frames, string? capture)
     {
-        void Add(Mesh mesh, Vector3 at, Vector3 scale, Color color) =>
-            meshes.Add((mesh, Matrix4x4.Transpose(Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(at)), color));
-        var ball = GenMeshSphere(1f, 14, 20);
-        var capsule = GenMeshCylinder(0.06f, 0.3f, 16);
-        var box = GenMeshCube(1f, 1f, 1f);
-        Add(GenMeshPlane(40, 40, 1, 1), new Vector3(0, -0.9f, 0), Vector3.One, new Color(23, 23, 28, 255));
-        Add(box, new Vector3(0, -0.47f, 0), new Vector3(7.7f, 0.9f, 7.7f), new Color(26, 26, 33, 255));
-        Add(GenMeshPlane(7.4f, 7.4f, 1, 1), Vector3.Zero, Vector3.One, new Color(140, 140, 145, 255));
-        for (var i = 0; i < 4; i++)
+        DrawListReplay replay;
+        try
         {
-            Add(box, new Vector3(0, -0.09f, 0), new Vector3(7.4f, 0.18f, 0.02f), new Color(140, 140, 145, 255));
-            Add(GenMeshCylinder(0.07f, 1.7f, 20), new Vector3(i % 2 == 0 ? -3.4f : 3.4f, 0f, i < 2 ? -3.4f : 3.4f), Vector3.One, new Color(150, 150, 158, 255));
-            Add(box, new Vector3(i % 2 == 0 ? -3.3f : 3.3f, 0.88f, i < 2 ? -3.3f : 3.3f), new Vector3(0.2f, 1.05f, 0.2f), new Color(200, 30, 30, 255));
+            replay = DrawListReplay.Read(path);
         }
-        for (var i = 0; i < 12; i++)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or EndOfStreamException)
         {
-            Add(GenMeshCylinder(0.028f, 6.8f, 20), new Vector3(i % 2 == 0 ? -3.4f : 3.4f, 0.5f + i / 4 * 0.4f, -3.4f), Vector3.One, Color.White);
+            return Fail($"the draw list {path} could not be read: {e.Message}");
         }
-        for (var i = 0; i < 15; i++)
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        InitWindow(replay.Width, replay.Height, "Raylib baseline");
+        SetTargetFPS(0);
+        replay.Load();
+        var times = new double[frames];
+        var clock = Stopwatch.StartNew();
+        for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
         {
-            Add(i % 3 == 0 ? ball : box, new Vector3(-1.6f + i % 4, 4.5f + i * 0.05f, -1.6f), new Vector3(0.2f), new Color(250, 235, 180, 255));
-        }
-        for (var i = 0; i < 108; i++)
-        {
-            var at = new Vector3(-7.2f + i % 12 * 1.3f, -0.9f + i / 36 * 0.55f, -5.6f - i / 36 * 1.1f);
-            Add(capsule, at + new Vector3(0, 0.4f, 0), new Vector3(3.6f, 2.6f, 3.6f), new Color(90, 30, 30, 255));
-            Add(ball, at + new Vector3(0, 0.95f, 0), new Vector3(0.13f), new Color(140, 105, 85, 255));
-        }
-        for (var b = 0; b < 2; b++)
-        {
-            var z = b == 0 ? 1.6f : -1.6f;
-            for (var i = 0; i < 50; i++)
+            var start = clock.Elapsed.TotalMilliseconds;
+            BeginDrawing();
+            replay.DrawFrame();
+            if (capture is not null && frame == WarmUpFrames)
             {
-                var at = new Vector3(-0.25f + i % 5 * 0.12f, 0.1f + i / 5 * 0.16f, z);
-                Add(i % 3 == 0 ? capsule : i % 7 == 0 ? box : ball, at, i % 3 == 0 ? Vector3.One : new Vector3(0.08f), new Color(220, 170, 130, 255));
+                Save(capture);
             }
+            EndDrawing();
+            times[frame] = clock.Elapsed.TotalMilliseconds - start;
         }
+        CloseWindow();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"baseline: frames={frames} steady={frames - WarmUpFrames} median-frame-ms={SteadyMedian(times):F3} meshes={replay.MeshDraws} triangles={replay.Triangles} billboards={replay.Billboards} quads={replay.Quads}"));
+        return 0;
     }
 
-    /// <summary>The fight HUD: two boxer panels with shaded bars, the clock, markers, the stick and five buttons with captions.</summary>
-    private static void DrawHud(Font[] fonts, string[] labels)
+    /// <summary>The frame so far as a PNG; drawn before the batch is flushed, so not timed as a frame.</summary>
+    private static void Save(string path)
     {
-        var panel = new Color(18, 20, 33, 210);
-        DrawRectangleRounded(new Rectangle(18, 16, 470, 100), 0.2f, 8, panel);
-        DrawRectangleRounded(new Rectangle(792, 16, 470, 100), 0.2f, 8, panel);
-        DrawRectangleRounded(new Rectangle(581, 18, 118, 64), 0.2f, 8, panel);
-        for (var i = 0; i < 2; i++)
-        {
-            var x = 33 + i * 774;
-            DrawRectangleRounded(new Rectangle(x - 3, 59, 446, 32), 0.3f, 8, new Color(0, 0, 0, 140));
-            DrawRectangle(x, 62, 440, 26, new Color(230, 46, 51, 255));
-            DrawRectangle(x, 66, 440, 8, new Color(255, 255, 255, 40));
-            DrawRectangleRounded(new Rectangle(x - 3, 91, 446, 18), 0.3f, 8, new Color(0, 0, 0, 140));
-            DrawRectangle(x, 94, 440, 12, new Color(64, 178, 255, 255));
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            DrawCircle(520 + i % 2 * 32 + i / 2 * 208, 82, 13, panel);
-        }
-        DrawCircle(175, 545, 115, new Color(255, 255, 255, 30));
-        DrawCircle(175, 545, 75, new Color(255, 255, 255, 20));
-        DrawCircle(175, 545, 48, new Color(255, 255, 255, 140));
-        DrawCircle(640, 140, 26, panel);
-        for (var i = 0; i < 5; i++)
-        {
-            var at = new Vector2(1000 + i % 3 * 110, 520 + i / 3 * 110);
-            DrawCircleV(at, 56, new Color(237, 66, 56, 224));
-            DrawCircleV(at, 51, new Color(255, 255, 255, 30));
-            DrawRectangleRounded(new Rectangle(at.X - 17, at.Y + 14, 34, 26), 0.3f, 8, new Color(0, 0, 0, 115));
-        }
-        for (var i = 0; i < 20; i++)
-        {
-            var font = fonts[i % fonts.Length];
-            var at = new Vector2(40 + i % 4 * 300, 30 + i / 4 * 40);
-            DrawTextEx(font, labels[i], at + new Vector2(2, 3), font.BaseSize, 0f, new Color(0, 0, 0, 165));
-            DrawTextEx(font, labels[i], at, font.BaseSize, 0f, Color.White);
-        }
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        ExportImage(image, path);
+        UnloadImage(image);
+    }
+
+    private static double SteadyMedian(double[] times)
+    {
+        var steady = times[WarmUpFrames..];
+        Array.Sort(steady);
+        return steady.Length % 2 == 1 ? steady[steady.Length / 2] : (steady[steady.Length / 2 - 1] + steady[steady.Length / 2]) / 2;
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"RaylibBaseline: {message}");
+        return 2;
     }
 }

@@ -38,6 +38,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibInputSource input = new();
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
+    private readonly DrawRecorder recorder = new();
     private readonly SceneRenderer scene;
     private readonly UiRenderer uiRenderer;
     private readonly RaylibAudioOutput? audio;
@@ -45,6 +46,7 @@ public sealed class DesktopHost : IDisposable
     private readonly Action draw;
     private int frame;
     private bool captureFailed;
+    private bool sceneLoaded;
     // Screenshots the game asked the platform for, saved at the end of the next drawn frame.
     private readonly List<string> requestedShots = [];
     private readonly Platform.ScreenCapture? shotRequests;
@@ -53,7 +55,7 @@ public sealed class DesktopHost : IDisposable
     {
         this.world = world;
         this.options = options;
-        stats = new FrameStats(options.LastFrame > 0 ? options.LastFrame : 100_000);
+        stats = new FrameStats(options.LastFrame > 0 ? options.LastFrame : 100_000, options.WarmUpFrames);
         screen = world.Services.TryGet<Screen>() ?? new Screen();
         world.Services.Set(screen);
         UpdateScreenSize();
@@ -70,11 +72,12 @@ public sealed class DesktopHost : IDisposable
         fonts = new FontLibrary(FindFont(library, "Fonts/DejaVuSans"), FindFont(library, "Fonts/DejaVuSans-Bold"));
         ui.TextMeasurer = fonts;
         textures = new TextureCache(library);
-        scene = new SceneRenderer(textures);
-        uiRenderer = new UiRenderer(textures, fonts);
+        scene = new SceneRenderer(textures, recorder);
+        uiRenderer = new UiRenderer(textures, fonts, recorder);
         audio = RaylibAudioOutput.TryOpen();
         AudioSystem.Install(world, audio is null ? new SilentAudioOutput() : audio);
         draw = DrawFrame;
+        world.Scenes.Loaded += OnSceneLoaded;
         if (PlatformServices.IsInstalled)
         {
             shotRequests = PlatformServices.ScreenCapture;
@@ -118,6 +121,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         shotRequests?.Requested -= requestedShots.Add;
+        world.Scenes.Loaded -= OnSceneLoaded;
         scene.Dispose();
         fonts.Dispose();
         textures.Dispose();
@@ -134,6 +138,7 @@ public sealed class DesktopHost : IDisposable
         var loop = new RealTimeLoop(world);
         var wasAway = false;
         var clock = Stopwatch.StartNew();
+        var sceneStarting = false;
         while (!RaylibApi.WindowShouldClose())
         {
             HandleWindowKeys();
@@ -146,10 +151,21 @@ public sealed class DesktopHost : IDisposable
             }
             wasAway = away;
             var before = GC.GetAllocatedBytesForCurrentThread();
+            var collectionsBefore = GC.CollectionCount(0);
             var started = clock.Elapsed.TotalMilliseconds;
             frame++;
             loop.Tick(draw);
-            stats.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - before);
+            var loading = sceneLoaded || sceneStarting;
+            if (sceneStarting)
+            {
+                // The load's garbage goes with the load: swept once the new scene has started and drawn its
+                // first frame, so what follows (a round) begins with the whole young generation free.
+                GC.Collect(0);
+            }
+            sceneStarting = sceneLoaded;
+            sceneLoaded = false;
+            stats.Record(clock.Elapsed.TotalMilliseconds - started, GC.GetAllocatedBytesForCurrentThread() - before,
+                GC.CollectionCount(0) - collectionsBefore, loading);
             if (frame == 1)
             {
                 stats.RecordFirstFrame();
@@ -166,7 +182,7 @@ public sealed class DesktopHost : IDisposable
         Log.Info($"The window closed after {frame} frames");
         if (options.Stats)
         {
-            Console.WriteLine(stats.Report());
+            Console.WriteLine($"{stats.Report()} {recorder.Counts}");
         }
         return captureFailed ? 4 : 0;
     }
@@ -174,6 +190,8 @@ public sealed class DesktopHost : IDisposable
     private void DrawFrame()
     {
         RaylibApi.BeginDrawing();
+        var dumping = options.DrawListPath is not null && frame == options.LastFrame;
+        recorder.BeginFrame(capture: dumping);
         scene.Draw(world);
         var dpi = input.PixelScale;
         uiRenderer.PixelScale = dpi;
@@ -182,11 +200,17 @@ public sealed class DesktopHost : IDisposable
         {
             // The UI is laid out in drawable pixels; the library's 2D space is in window units.
             RaylibApi.BeginMode2D(new Camera2D { Zoom = 1f / dpi.X });
+            recorder.Begin2D(1f / dpi.X);
         }
         uiRenderer.Draw(ui);
         if (scaled)
         {
             RaylibApi.EndMode2D();
+            recorder.End2D();
+        }
+        if (dumping)
+        {
+            SaveDrawList(options.DrawListPath!);
         }
         if (options.CapturePath is { } path && frame == options.CaptureFrame)
         {
@@ -199,6 +223,22 @@ public sealed class DesktopHost : IDisposable
         }
         requestedShots.Clear();
         RaylibApi.EndDrawing();
+    }
+
+    private void OnSceneLoaded(Scene loaded) => sceneLoaded = true;
+
+    private void SaveDrawList(string path)
+    {
+        try
+        {
+            recorder.Save(path, RaylibApi.GetRenderWidth(), RaylibApi.GetRenderHeight());
+            Log.Info($"The draw list of frame {frame} is in {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The draw list could not be written to {path}: {e.Message}");
+            captureFailed = true;
+        }
     }
 
     private static void HandleWindowKeys()

@@ -40,6 +40,12 @@ public sealed class DesktopOptions
     /// <summary>Print frame-time, allocation and start-up figures when the run ends.</summary>
     public bool Stats { get; private set; }
 
+    /// <summary>Frames the stats leave out at the start.</summary>
+    public int WarmUpFrames { get; private set; } = FrameStats.WarmUpFrames;
+
+    /// <summary>Where to write the draw list of the last frame, for the plain Raylib baseline to replay.</summary>
+    public string? DrawListPath { get; private set; }
+
     /// <summary>Scripted clicks: a press at the pixel in the given frame, released in the next.</summary>
     public IReadOnlyList<(Vector2 Pixel, int Frame)> Clicks => clicks;
 
@@ -71,12 +77,19 @@ public sealed class DesktopOptions
                 case "--no-vsync": options.VSync = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;
                 case "--stats": options.Stats = true; break;
+                case "--warm-up": options.WarmUpFrames = options.Count(name, Value(), options.WarmUpFrames, allowZero: true); break;
+                case "--dump-draw-list": options.DrawListPath = options.Text(name, Value()); break;
                 case "--verbose": options.Verbose = true; break;
             }
         }
         if (options.CapturePath is not null && options.CaptureFrame == 0)
         {
             options.CaptureFrame = 1;
+        }
+        if (options.DrawListPath is not null && options.LastFrame == 0)
+        {
+            options.problems.Add("--dump-draw-list keeps the last frame: give --frames too");
+            options.DrawListPath = null;
         }
         return options;
     }

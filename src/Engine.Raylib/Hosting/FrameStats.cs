@@ -4,16 +4,22 @@ using System.Globalization;
 namespace Ringbound.Engine.Raylib.Hosting;
 
 /// <summary>
-/// Figures of a run for the benchmarks: each frame's wall time and the bytes the main thread allocated
-/// during it, and the time from the process start to the first frame on screen. The first frames
-/// (start-up, atlas building, first uploads) are left out of the steady-state figures.
+/// Figures of a run for the benchmarks: each frame's wall time, the bytes the main thread allocated
+/// during it and the garbage collections that ran in it, whether it loaded a scene, and the time from
+/// the process start to the first frame on screen. The first frames (start-up, atlas building, first
+/// uploads) are left out of the steady-state figures. A scene load makes its garbage at once and the
+/// host sweeps it at once, so allocations and collections are also summed apart from the loads' frames
+/// (the frame that loaded a scene and the new scene's first, with its starts and first uploads).
 /// </summary>
-public sealed class FrameStats(int capacity)
+public sealed class FrameStats(int capacity, int warmUpFrames = FrameStats.WarmUpFrames)
 {
+    /// <summary>The warm-up unless the run sets its own (<c>--warm-up</c>, to leave out the way to a scene).</summary>
     public const int WarmUpFrames = 60;
 
     private readonly double[] frameMilliseconds = new double[Math.Max(1, capacity)];
     private readonly long[] allocatedBytes = new long[Math.Max(1, capacity)];
+    private readonly int[] collections = new int[Math.Max(1, capacity)];
+    private readonly bool[] loads = new bool[Math.Max(1, capacity)];
     private int count;
 
     public int Count => count;
@@ -28,12 +34,14 @@ public sealed class FrameStats(int capacity)
         }
     }
 
-    public void Record(double milliseconds, long allocated)
+    public void Record(double milliseconds, long allocated, int collected = 0, bool loadedScene = false)
     {
         if (count < frameMilliseconds.Length)
         {
             frameMilliseconds[count] = milliseconds;
             allocatedBytes[count] = allocated;
+            collections[count] = collected;
+            loads[count] = loadedScene;
             count++;
         }
     }
@@ -55,10 +63,30 @@ public sealed class FrameStats(int capacity)
         }
     }
 
+    /// <summary>Bytes allocated over the steady-state frames outside scene loads: what play itself costs.</summary>
+    public long AllocatedBytesOutsideLoads => SumOutsideLoads(allocatedBytes);
+
+    /// <summary>Garbage collections over all steady-state frames.</summary>
+    public int SteadyCollections
+    {
+        get
+        {
+            var total = 0;
+            foreach (var collected in Steady(collections))
+            {
+                total += collected;
+            }
+            return total;
+        }
+    }
+
+    /// <summary>Garbage collections over the steady-state frames outside scene loads: 0 when play never collects.</summary>
+    public int CollectionsOutsideLoads => (int)SumOutsideLoads(collections);
+
     public int SteadyFrames => Steady(frameMilliseconds).Length;
 
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"stats: frames={count} steady={SteadyFrames} median-frame-ms={MedianFrameMilliseconds:F3} steady-allocated-bytes={SteadyAllocatedBytes} first-frame-ms={FirstFrameMilliseconds ?? -1:F0}");
+        $"stats: frames={count} steady={SteadyFrames} median-frame-ms={MedianFrameMilliseconds:F3} steady-allocated-bytes={SteadyAllocatedBytes} allocated-outside-loads={AllocatedBytesOutsideLoads} steady-collections={SteadyCollections} collections-outside-loads={CollectionsOutsideLoads} first-frame-ms={FirstFrameMilliseconds ?? -1:F0}");
 
     internal static double Median(ReadOnlySpan<double> values)
     {
@@ -72,6 +100,21 @@ public sealed class FrameStats(int capacity)
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
     }
 
+    private long SumOutsideLoads<T>(T[] values) where T : System.Numerics.INumber<T>
+    {
+        var steadyLoads = Steady(loads);
+        var steadyValues = Steady(values);
+        long total = 0;
+        for (var i = 0; i < steadyValues.Length; i++)
+        {
+            if (!steadyLoads[i])
+            {
+                total += long.CreateTruncating(steadyValues[i]);
+            }
+        }
+        return total;
+    }
+
     private ReadOnlySpan<T> Steady<T>(T[] values) =>
-        count > WarmUpFrames ? values.AsSpan(WarmUpFrames, count - WarmUpFrames) : values.AsSpan(0, count);
+        count > warmUpFrames ? values.AsSpan(warmUpFrames, count - warmUpFrames) : values.AsSpan(0, count);
 }

@@ -10,7 +10,7 @@ namespace Ringbound.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    private const string VertexSource = """
+    internal const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -33,7 +33,7 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    internal const string FragmentSource = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -74,11 +74,14 @@ internal sealed class LitShader : IDisposable
     private readonly int emissiveLoc;
     private readonly int unlitLoc;
     private readonly int rimLoc;
+    private const float RimStrength = 0.6f;
+    private readonly DrawRecorder recorder;
     private bool unlit;
     private Vector3 emissive = new(-1f);
 
-    public LitShader()
+    public LitShader(DrawRecorder recorder)
     {
+        this.recorder = recorder;
         Shader = RaylibApi.LoadShaderFromMemory(VertexSource, FragmentSource);
         lightDirectionLoc = RaylibApi.GetShaderLocation(Shader, "lightDirection");
         lightColorLoc = RaylibApi.GetShaderLocation(Shader, "lightColor");
@@ -89,7 +92,7 @@ internal sealed class LitShader : IDisposable
         rimLoc = RaylibApi.GetShaderLocation(Shader, "rimStrength");
         SetUnlit(false, force: true);
         SetEmissive(Vector3.Zero);
-        RaylibApi.SetShaderValue(Shader, rimLoc, 0.6f, ShaderUniformDataType.Float);
+        RaylibApi.SetShaderValue(Shader, rimLoc, RimStrength, ShaderUniformDataType.Float);
     }
 
     public Shader Shader { get; }
@@ -99,10 +102,18 @@ internal sealed class LitShader : IDisposable
 
     public void SetFrame(Vector3 lightDirection, Vector3 lightColor, Vector3 ambientColor, Vector3 viewPosition)
     {
-        RaylibApi.SetShaderValue(Shader, lightDirectionLoc, lightDirection, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(Shader, lightColorLoc, lightColor, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(Shader, ambientColorLoc, ambientColor, ShaderUniformDataType.Vec3);
-        RaylibApi.SetShaderValue(Shader, viewPositionLoc, viewPosition, ShaderUniformDataType.Vec3);
+        if (recorder.Capturing)
+        {
+            // A kept frame starts from the program's whole state, the switches set earlier included.
+            recorder.Program(VertexSource, FragmentSource);
+            recorder.Uniform("rimStrength", [RimStrength]);
+            recorder.Uniform("unlit", [unlit ? 1f : 0f]);
+            recorder.Uniform("emissive", [emissive.X, emissive.Y, emissive.Z]);
+        }
+        SetVector(lightDirectionLoc, "lightDirection", lightDirection);
+        SetVector(lightColorLoc, "lightColor", lightColor);
+        SetVector(ambientColorLoc, "ambientColor", ambientColor);
+        SetVector(viewPositionLoc, "viewPosition", viewPosition);
     }
 
     /// <summary>Per-draw switches, sent only when they change.</summary>
@@ -114,6 +125,7 @@ internal sealed class LitShader : IDisposable
         }
         unlit = value;
         RaylibApi.SetShaderValue(Shader, unlitLoc, value ? 1f : 0f, ShaderUniformDataType.Float);
+        recorder.Uniform("unlit", [value ? 1f : 0f]);
     }
 
     public void SetEmissive(Vector3 value)
@@ -123,7 +135,13 @@ internal sealed class LitShader : IDisposable
             return;
         }
         emissive = value;
-        RaylibApi.SetShaderValue(Shader, emissiveLoc, value, ShaderUniformDataType.Vec3);
+        SetVector(emissiveLoc, "emissive", value);
+    }
+
+    private void SetVector(int location, string name, Vector3 value)
+    {
+        RaylibApi.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+        recorder.Uniform(name, [value.X, value.Y, value.Z]);
     }
 
     public void Dispose() => RaylibApi.UnloadShader(Shader);

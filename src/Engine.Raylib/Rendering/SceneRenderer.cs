@@ -20,6 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private readonly GpuMeshCache meshes = new();
     private readonly TextureCache textures;
+    private readonly DrawRecorder recorder;
     private readonly LitShader shader;
     private readonly RlMesh shadowQuad;
     private readonly Texture2D blob;
@@ -27,10 +28,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private float[] sortKeys = new float[64];
     private int[] sortItems = new int[64];
 
-    public SceneRenderer(TextureCache textures)
+    public SceneRenderer(TextureCache textures, DrawRecorder recorder)
     {
         this.textures = textures;
-        shader = new LitShader();
+        this.recorder = recorder;
+        shader = new LitShader(recorder);
         material = RaylibApi.LoadMaterialDefault();
         if (shader.IsValid)
         {
@@ -47,10 +49,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camera = registry?.MainCamera;
         if (registry is null || camera is null)
         {
-            RaylibApi.ClearBackground(new RlColor(12, 16, 26, 255));
+            Clear(new RlColor(12, 16, 26, 255));
             return;
         }
-        RaylibApi.ClearBackground(ToRl(camera.ClearColor));
+        Clear(ToRl(camera.ClearColor));
         var position = camera.Transform.Position;
         var view = new Camera3D
         {
@@ -60,14 +62,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             FovY = Math.Clamp(camera.FieldOfView, 1f, 179f),
             Projection = CameraProjection.Perspective,
         };
-        Rlgl.SetClipPlanes(MathF.Max(camera.NearClip, 1e-3f), MathF.Max(camera.FarClip, camera.NearClip + 1f));
+        var near = MathF.Max(camera.NearClip, 1e-3f);
+        var far = MathF.Max(camera.FarClip, camera.NearClip + 1f);
+        Rlgl.SetClipPlanes(near, far);
         SetLight(registry.MainLight, position);
         RaylibApi.BeginMode3D(view);
+        recorder.Begin3D(view, near, far);
         DrawMeshes(registry.MeshRenderers, transparent: false, position);
         DrawShadows(registry.Shadows);
         DrawMeshes(registry.MeshRenderers, transparent: true, position);
         DrawParticles(registry.ParticleEmitters, view);
         RaylibApi.EndMode3D();
+        recorder.End3D();
     }
 
     public void Dispose()
@@ -75,6 +81,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         RaylibApi.UnloadMesh(shadowQuad);
         shader.Dispose();
+    }
+
+    private void Clear(RlColor color)
+    {
+        RaylibApi.ClearBackground(color);
+        recorder.Clear(color);
     }
 
     private void SetLight(DirectionalLight? light, Vector3 viewPosition)
@@ -133,7 +145,29 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Texture = look?.TexturePath is { } path ? textures.ForPath(path) : TextureCache.White;
         shader.SetUnlit(look?.Unlit ?? false);
         shader.SetEmissive(look is null ? Vector3.Zero : Rgb(look.Emissive));
-        RaylibApi.DrawMesh(gpu, material, Matrix4x4.Transpose(renderer.WorldMatrix));
+        DrawMesh(gpu, Matrix4x4.Transpose(renderer.WorldMatrix));
+    }
+
+    private void DrawMesh(RlMesh mesh, in Matrix4x4 transform)
+    {
+        RaylibApi.DrawMesh(mesh, material, transform);
+        recorder.Mesh(mesh, transform, material.Maps[0].Color, material.Maps[0].Texture);
+    }
+
+    /// <summary>Draws what the batch holds and turns depth writes on or off (shadows and particles blend over the floor without hiding each other).</summary>
+    private void FlushAndDepthMask(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        recorder.Flush();
+        if (on)
+        {
+            Rlgl.EnableDepthMask();
+        }
+        else
+        {
+            Rlgl.DisableDepthMask();
+        }
+        recorder.DepthMask(on);
     }
 
     private void DrawShadows(ReadOnlySpan<DropShadow> shadows)
@@ -142,8 +176,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             return;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        FlushAndDepthMask(false);
         material.Maps[0].Texture = blob;
         shader.SetUnlit(true);
         for (var i = 0; i < shadows.Length; i++)
@@ -156,16 +189,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
             material.Maps[0].Color = ToRl(color);
             var world = Matrix4x4.CreateScale(shadow.Size, 1f, shadow.Size) * Matrix4x4.CreateTranslation(shadow.Center);
-            RaylibApi.DrawMesh(shadowQuad, material, Matrix4x4.Transpose(world));
+            DrawMesh(shadowQuad, Matrix4x4.Transpose(world));
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        FlushAndDepthMask(true);
     }
 
     private void DrawParticles(ReadOnlySpan<ParticleEmitter> emitters, Camera3D view)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
+        FlushAndDepthMask(false);
         for (var e = 0; e < emitters.Length; e++)
         {
             var emitter = emitters[e];
@@ -180,11 +211,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 ref readonly var p = ref particles[i];
                 var at = local ? Vector3.Transform(p.Position, toWorld) : p.Position;
-                RaylibApi.DrawBillboard(view, blob, at, MathF.Max(p.Size, 0f), ToRl(p.Color));
+                var size = MathF.Max(p.Size, 0f);
+                var color = ToRl(p.Color);
+                RaylibApi.DrawBillboard(view, blob, at, size, color);
+                recorder.Billboard(blob, at, size, color);
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableDepthMask();
+        FlushAndDepthMask(true);
     }
 
     private void Grow(int needed)

@@ -5,7 +5,7 @@ using Ringbound.Engine.UI;
 namespace Ringbound.Engine.Raylib.UI;
 
 /// <summary>Draws labels with the bundled font: wrapped and aligned in their rectangle, glyphs on whole pixels, and a text field's caret.</summary>
-internal sealed class TextRenderer(FontLibrary fonts)
+internal sealed class TextRenderer(FontLibrary fonts, Rendering.DrawRecorder recorder)
 {
     public const float CaretWidth = 2f;
     private readonly List<TextLine> lines = [];
@@ -38,7 +38,9 @@ internal sealed class TextRenderer(FontLibrary fonts)
         }
         var advance = fonts.AdvanceOf(label.Bold);
         TextLayout.Break(text, label.Wrap ? item.Rect.Width / size : 0f, advance, lines);
-        var atlas = fonts.Atlas(label.Bold, (int)MathF.Round(size));
+        // The atlas of the size at rest: a text scaled by an animation stretches those glyphs instead of
+        // rasterising a new atlas at every size it passes through.
+        var atlas = fonts.Atlas(label.Bold, (int)MathF.Round(label.ResolvedFontSize * item.CanvasScale));
         var glyphScale = size / atlas.PixelSize;
         var lineHeight = size * FontLibrary.LineHeight;
         var (column, row) = Factors(label.Alignment);
@@ -78,14 +80,19 @@ internal sealed class TextRenderer(FontLibrary fonts)
         return ((index % 3) * 0.5f, (index / 3) * 0.5f);
     }
 
-    private static void DrawGlyph(FontAtlas atlas, int glyph, float x, float y, float scale, RlColor tint)
+    private void DrawGlyph(FontAtlas atlas, int glyph, float x, float y, float scale, RlColor tint)
     {
         var source = atlas.Source(glyph);
         var (ox, oy) = atlas.Offset(glyph);
         var destination = new Rectangle(x + ox * scale, y + oy * scale, source.Width * scale, source.Height * scale);
         RaylibApi.DrawTexturePro(atlas.Font.Texture, source, destination, Vector2.Zero, 0f, tint);
+        recorder.Quad(atlas.Font.Texture, source, destination, tint);
     }
 
-    private static void DrawCaret(float x, float y, float height, RlColor tint) =>
-        RaylibApi.DrawRectangleRec(new Rectangle(MathF.Round(x), y + height * 0.1f, CaretWidth, height * 0.8f), tint);
+    private void DrawCaret(float x, float y, float height, RlColor tint)
+    {
+        var caret = new Rectangle(MathF.Round(x), y + height * 0.1f, CaretWidth, height * 0.8f);
+        RaylibApi.DrawRectangleRec(caret, tint);
+        recorder.Quad(Rendering.TextureCache.White, new Rectangle(0f, 0f, 1f, 1f), caret, tint);
+    }
 }

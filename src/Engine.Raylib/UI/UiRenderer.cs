@@ -10,11 +10,12 @@ namespace Ringbound.Engine.Raylib.UI;
 /// horizontally, vertically or radially), raw images and texts, each clipped to its scroll view's
 /// viewport. The draw list and the outlines are reused from frame to frame.
 /// </summary>
-internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
+internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, DrawRecorder recorder)
 {
     private readonly List<UiDrawItem> items = [];
     private readonly List<Vector2> outline = [];
-    private readonly TextRenderer text = new(fonts);
+    private readonly List<Vector4> corners = [];
+    private readonly TextRenderer text = new(fonts, recorder);
     private RectF scissor;
     private bool scissoring;
 
@@ -77,18 +78,24 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         DrawQuad(texture, item.Rect, raw.UvRect, SceneRenderer.ToRl(item.Color));
     }
 
-    private static void DrawQuad(Texture2D texture, RectF area, RectF uv, RlColor tint)
+    private void DrawQuad(Texture2D texture, RectF area, RectF uv, RlColor tint)
     {
         if (area.Width <= 0f || area.Height <= 0f)
         {
             return;
         }
         var source = new Rectangle(uv.X * texture.Width, uv.Y * texture.Height, uv.Width * texture.Width, uv.Height * texture.Height);
-        RaylibApi.DrawTexturePro(texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0f, tint);
+        Quad(texture, source, new Rectangle(area.X, area.Y, area.Width, area.Height), tint);
+    }
+
+    private void Quad(Texture2D texture, Rectangle source, Rectangle destination, RlColor tint)
+    {
+        RaylibApi.DrawTexturePro(texture, source, destination, Vector2.Zero, 0f, tint);
+        recorder.Quad(texture, source, destination, tint);
     }
 
     /// <summary>Nine pieces: corners keep the borders' size (times the element's scale), edges and centre stretch.</summary>
-    private static void DrawSliced(Texture2D texture, Sprite sprite, RectF area, Vector2 scale, RlColor tint)
+    private void DrawSliced(Texture2D texture, Sprite sprite, RectF area, Vector2 scale, RlColor tint)
     {
         var b = sprite.Borders;
         // Borders never overlap: a rectangle smaller than both borders shrinks them in proportion.
@@ -111,7 +118,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
                     continue;
                 }
                 var source = new Rectangle(us[col], vs[row], us[col + 1] - us[col], vs[row + 1] - vs[row]);
-                RaylibApi.DrawTexturePro(texture, source, new Rectangle(xs[col], ys[row], w, h), Vector2.Zero, 0f, tint);
+                Quad(texture, source, new Rectangle(xs[col], ys[row], w, h), tint);
             }
         }
     }
@@ -124,6 +131,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
             return;
         }
         var center = box.Center;
+        corners.Clear();
         // Beginning a new kind of primitive resets the batch's texture, so the texture comes second.
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.SetTexture(texture.Id);
@@ -142,12 +150,23 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         Rlgl.End();
         // Flush, or the next textured quad would inherit this texture state and draw untextured.
         Rlgl.DrawRenderBatchActive();
+        if (recorder.Capturing)
+        {
+            recorder.Triangles2D(texture, tint, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(corners));
+            recorder.Flush();
+        }
     }
 
-    private static void Vertex(Vector2 point, RectF box)
+    private void Vertex(Vector2 point, RectF box)
     {
-        Rlgl.TexCoord2f((point.X - box.X) / box.Width, (point.Y - box.Y) / box.Height);
+        var u = (point.X - box.X) / box.Width;
+        var v = (point.Y - box.Y) / box.Height;
+        Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex2f(point.X, point.Y);
+        if (recorder.Capturing)
+        {
+            corners.Add(new Vector4(point.X, point.Y, u, v));
+        }
     }
 
     private void Clip(in UiDrawItem item)
@@ -166,7 +185,10 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         c = new RectF(c.X / PixelScale.X, c.Y / PixelScale.Y, c.Width / PixelScale.X, c.Height / PixelScale.Y);
         var x = (int)MathF.Floor(c.X);
         var y = (int)MathF.Floor(c.Y);
-        RaylibApi.BeginScissorMode(x, y, (int)MathF.Ceiling(c.Right) - x, (int)MathF.Ceiling(c.Bottom) - y);
+        var width = (int)MathF.Ceiling(c.Right) - x;
+        var height = (int)MathF.Ceiling(c.Bottom) - y;
+        RaylibApi.BeginScissorMode(x, y, width, height);
+        recorder.Scissor(x, y, width, height);
         scissor = c;
         scissoring = true;
     }
@@ -176,6 +198,7 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts)
         if (scissoring)
         {
             RaylibApi.EndScissorMode();
+            recorder.EndScissor();
             scissoring = false;
         }
     }

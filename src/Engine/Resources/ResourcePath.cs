@@ -14,7 +14,8 @@ internal static class ResourcePath
         var reason = Problem(path);
         if (reason is null)
         {
-            normalized = string.Join('/', path!.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
+            // Paths are looked up every frame and nearly all are written in their normal form: those are kept as they are.
+            normalized = IsNormal(path!) ? path! : string.Join('/', path!.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != "."));
             if (normalized.Length > 0 || allowRoot)
             {
                 return true;
@@ -36,6 +37,20 @@ internal static class ResourcePath
 
     public static string Combine(string folder, string name) => folder.Length == 0 ? name : folder + "/" + name;
 
+    private static bool IsNormal(string path) => !path.EndsWith('/') && !path.Contains("//", StringComparison.Ordinal) && !HasSegment(path, ".");
+
+    private static bool HasSegment(ReadOnlySpan<char> path, string segment)
+    {
+        foreach (var range in path.Split('/'))
+        {
+            if (path[range].SequenceEqual(segment))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     private static string? Problem(string? path)
     {
         if (path is null)
@@ -54,7 +69,7 @@ internal static class ResourcePath
         {
             return "it holds a null character";
         }
-        if (path.Split('/').Any(segment => segment == ".."))
+        if (HasSegment(path, ".."))
         {
             return "resource paths may not climb out of their folder";
         }

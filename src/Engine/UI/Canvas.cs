@@ -122,7 +122,7 @@ public sealed class Canvas : Component
             {
                 continue;
             }
-            into.Add(new UiDrawItem(graphic, rect, clip, node.IsClipped, color, node.WorldScale * factor));
+            into.Add(new UiDrawItem(graphic, rect, clip, node.IsClipped, color, node.WorldScale * factor, factor));
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
@@ -8,8 +9,9 @@ public sealed class TimerSetter : Component
 {
     private const int Cached = 3600;
 
-    // The texts of every clock under an hour, made once per run, so the display costs nothing per frame.
-    private static readonly Lazy<string[]> Numbers = new(() => Enumerable.Range(0, Cached).Select(n => n.ToString()).ToArray());
+    // The texts of the clock under an hour, each made once per run; a round's own are made as its scene
+    // loads, so the clock's ticks allocate nothing while the round is fought.
+    private static readonly string?[] Numbers = new string?[Cached];
 
     private UiText? myText;
     private ClockInGame? clock;
@@ -18,6 +20,19 @@ public sealed class TimerSetter : Component
     {
         myText = GetComponent<UiText>();
         clock = GetComponent<ClockInGame>();
+    }
+
+    protected override void OnStart()
+    {
+        if (clock is null)
+        {
+            return;
+        }
+        var longest = Math.Min((long)clock.totalTime.TotalSeconds, Cached - 1);
+        for (var seconds = 0L; seconds <= longest; seconds++)
+        {
+            SecondsText(seconds);
+        }
     }
 
     protected override void OnUpdate()
@@ -29,5 +44,7 @@ public sealed class TimerSetter : Component
         myText.Text = SecondsText((long)clock.timeLeft.TotalSeconds);
     }
 
-    private static string SecondsText(long seconds) => seconds is >= 0 and < Cached ? Numbers.Value[seconds] : seconds.ToString();
+    private static string SecondsText(long seconds) => seconds is >= 0 and < Cached
+        ? Numbers[seconds] ??= seconds.ToString(CultureInfo.InvariantCulture)
+        : seconds.ToString(CultureInfo.InvariantCulture);
 }

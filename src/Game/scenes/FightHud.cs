@@ -14,6 +14,12 @@ namespace Ringbound.Game;
 /// </summary>
 internal static class FightHud
 {
+    /// <summary>
+    /// The pause panel is a canvas of its own above the fight's panels, so its shade covers the refill
+    /// button and the messages that live there as well as the HUD.
+    /// </summary>
+    public const int PauseSortOrder = FightPanels.SortOrder + 10;
+
     public sealed record Parts(ClockInGame Clock, List<SceneObject> PlayerBalls, List<SceneObject> CpuBalls);
 
     public static Parts Build(Scene scene, BoxerController player, BoxerController cpu)
@@ -159,6 +165,11 @@ internal static class FightHud
     private static void PausePanel(SceneObject canvas, SceneObject controls)
     {
         var panel = SceneUi.Fill(canvas, "PausePanel");
+        panel.AddComponent<Canvas>(c =>
+        {
+            c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
+            c.SortOrder = PauseSortOrder;
+        });
         panel.AddComponent<UiImage>(i => i.Color = new Color(0.02f, 0.03f, 0.06f, 0.72f));
         panel.AddComponent<PauseSetter>(p => p.inputsPanel = controls);
         var menu = panel.AddComponent<InGameButtons>();

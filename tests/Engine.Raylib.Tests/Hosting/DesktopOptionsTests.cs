@@ -23,6 +23,7 @@ public class DesktopOptionsTests
         [
             "--data-dir", "/tmp/x", "--scene", "Gallery", "--frames=120", "--capture", "/tmp/a.png", "--capture-frame", "30",
             "--size=960x540", "--fps", "0", "--no-vsync", "--stats", "--fullscreen", "--verbose", "--click", "10.5,20@5", "--click=1,2@9",
+            "--warm-up", "500", "--dump-draw-list=/tmp/frame.draw",
         ]);
         Assert.Empty(options.Problems);
         Assert.Equal("Gallery", options.Scene);
@@ -35,6 +36,17 @@ public class DesktopOptionsTests
         Assert.True(options.Stats && options.Fullscreen && options.Verbose);
         Assert.Equal([(new Vector2(10.5f, 20f), 5), (new Vector2(1f, 2f), 9)], options.Clicks);
         Assert.Equal(120, options.LastFrame);
+        Assert.Equal(500, options.WarmUpFrames);
+        Assert.Equal("/tmp/frame.draw", options.DrawListPath);
+    }
+
+    [Fact]
+    public void A_draw_list_needs_a_last_frame_to_keep()
+    {
+        var options = DesktopOptions.Parse(["--dump-draw-list", "/tmp/frame.draw"]);
+        Assert.Contains("--dump-draw-list", Assert.Single(options.Problems));
+        Assert.Null(options.DrawListPath);
+        Assert.Equal("/tmp/frame.draw", DesktopOptions.Parse(["--dump-draw-list", "/tmp/frame.draw", "--capture", "a.png"]).DrawListPath);
     }
 
     [Fact]
@@ -60,6 +72,7 @@ public class DesktopOptionsTests
     [InlineData("--click", "1,2@0")]
     [InlineData("--scene", " ")]
     [InlineData("--fps", "-1")]
+    [InlineData("--warm-up", "x")]
     public void Malformed_values_are_reported_and_the_defaults_kept(string option, string value)
     {
         var options = DesktopOptions.Parse([option, value]);

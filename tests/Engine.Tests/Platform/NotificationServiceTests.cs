@@ -43,6 +43,19 @@ public sealed class NotificationServiceTests : PlatformTestBase
     }
 
     [Fact]
+    public void WhileNothingIsDueOrOpen_ThePlatformsFramesAllocateNothing()
+    {
+        Install().Notifications.Schedule(Clock.Now.AddHours(1), "Later", "-");
+        // The first seconds make what is made once: the overlays' first layout, the first checks.
+        Stepper.RunSeconds(2f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Stepper.RunSeconds(5f);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void CancellingAnUnknownOrDeliveredId_ChangesNothing()
     {
         var notifications = Install().Notifications;

@@ -118,6 +118,36 @@ public sealed class ResourceLibraryTests : IDisposable
         Assert.True(log.Has(LogLevel.Error, $"'{path}' is refused"));
     }
 
+    [Theory]
+    [InlineData("UIReferences/Buttons/Good")]
+    [InlineData("UIReferences//Buttons/Good")]
+    [InlineData("./UIReferences/Buttons/./Good")]
+    [InlineData("UIReferences/Buttons/Good/")]
+    public void Every_spelling_of_a_path_finds_the_same_asset(string path)
+    {
+        var good = new object();
+        library.Register("UIReferences/Buttons/Good", good);
+
+        Assert.Same(good, library.Get<object>(path));
+        Assert.Null(library.Get<object>(path.Replace("Good", "Bad")));
+    }
+
+    [Fact]
+    public void Looking_up_a_path_in_its_normal_form_allocates_nothing()
+    {
+        // Sprites are looked up by path every frame they are drawn.
+        library.Register("UIReferences/Buttons/Good", new object());
+        library.Get<object>("UIReferences/Buttons/Good");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            library.Get<object>("UIReferences/Buttons/Good");
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_folder_path_cannot_climb_out_either()
     {

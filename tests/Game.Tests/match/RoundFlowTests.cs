@@ -244,6 +244,24 @@ public sealed class RoundFlowTests : FightTest
     }
 
     [Fact]
+    public void ThePausePanelsShade_IsDrawnOverTheHudAndTheRefillButton_AndItsCardOverTheShade()
+    {
+        StartFight();
+        Stepper.RunSeconds(2.5f);
+        var ui = UiSystem.Install(World);
+        World.Find("HUD")!.FindChild("PausePanel")!.SetActive(true);
+
+        var items = new List<UiDrawItem>();
+        ui.CollectDrawables(items);
+        var order = items.Select(i => i.Graphic.Owner.Name).ToList();
+        var shade = order.IndexOf("PausePanel");
+
+        Assert.InRange(order.IndexOf(FightPanels.RefillButtonName), 0, shade - 1);
+        Assert.InRange(order.IndexOf("Clock"), 0, shade - 1);
+        Assert.InRange(order.IndexOf("ResumeButton"), shade + 1, order.Count - 1);
+    }
+
+    [Fact]
     public void LeavingTheFight_GoesToTheMenuAtNormalSpeed_AndTheNextFightStartsStopped()
     {
         StartFight();

@@ -61,11 +61,20 @@ public sealed class DesktopNotificationService : INotificationService, IFrameSys
     public void DeliverDue()
     {
         var now = WallClock.Now;
-        var due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToList();
-        if (due.Count == 0)
+        // Checked every second: the usual answer, nothing due, costs no allocation.
+        foreach (var notification in pending)
         {
-            return;
+            if (notification.Due <= now)
+            {
+                Deliver(now);
+                return;
+            }
         }
+    }
+
+    private void Deliver(DateTime now)
+    {
+        var due = pending.Where(n => n.Due <= now).OrderBy(n => n.Due).ToList();
         // Forgotten before shown: a crash while showing must not show them again at the next start.
         pending.RemoveAll(due.Contains);
         Save();

@@ -65,6 +65,12 @@ public sealed class GameServiceOverlay : Component
             return;
         }
         built = screen;
+        Show(service, screen);
+    }
+
+    // Apart from the late update, so the rows' closures are made only when a screen opens, not every frame.
+    private void Show(IGameService service, GameServiceScreen screen)
+    {
         Player.Text = service.UserName ?? "";
         if (screen.Kind == GameServiceScreenKind.Achievements)
         {
