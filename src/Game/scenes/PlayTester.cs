@@ -1,10 +1,17 @@
+using System.Globalization;
+using Ringbound.Engine.Diagnostics;
 using Ringbound.Engine.Platform;
 using Ringbound.Engine.Scenes;
+using Ringbound.Engine.UI;
 
 namespace Ringbound.Game;
 
 /// <summary>
-/// The unattended play-tester of a quick match: after every frame it lets the scripted player answer the
+/// The play-tester of a quick match, run after every frame. It keeps the fight at the asked speed
+/// (at normal speed while the revival's panels are open, so they can be tapped in time by hand, and
+/// not while the pause panel is open), applies the round length and life tunings to each load, logs
+/// what the player's boxer does and which panels open and close (with where their controls are on
+/// the screen, for tests that aim a real pointer at them), lets a scripted player answer the
 /// revival panels and, with <c>--play-shots</c>, asks for screenshots of the moments worth a look (a
 /// knock-out as the boxer lies on the canvas, the revival offer, the end panel), named after them.
 /// </summary>
@@ -13,34 +20,45 @@ internal sealed class PlayTester : IFrameSystem
     private const double KnockOutShotDelay = 1.1;
     private const double EndShotDelay = 1.2;
     private const double OfferHold = 0.8;
+    private const double MessageShotDelay = 0.45;
+    private const string PauseButtonName = "PauseButton";
 
+    private readonly PlayTestSettings settings;
     private readonly ScriptedReviver? reviver;
-    private readonly bool shots;
     private readonly List<(double Due, string Name)> pending = [];
+    private readonly List<Watched> panels = [];
     private RoundSetter? director;
+    private SceneObject? pausePanel;
+    private BoxerController? player;
+    private BoxerController? cpu;
+    private bool inFight;
+    private bool tuned;
+    private bool wasGuarding;
+    private string walk = "";
     private bool offerShot;
     private double holdUntil;
     private int knockOuts;
 
-    public PlayTester(World world, PlayerSkill? skill, bool shots)
+    public PlayTester(World world, PlayTestSettings settings)
     {
-        this.shots = shots;
-        if (skill is { } s)
+        this.settings = settings;
+        if (settings.Skill is { } skill)
         {
-            reviver = new ScriptedReviver(world, s);
+            reviver = new ScriptedReviver(world, skill);
         }
-        world.Scenes.Loaded += _ =>
-        {
-            director = world.Find(FightScene.DirectorName)?.GetComponent<RoundSetter>();
-            offerShot = false;
-        };
-        if (shots)
+        world.Scenes.Loaded += scene => OnLoaded(world, scene);
+        if (settings.Shots)
         {
             RoundManager.OnGetRoundMsg += message =>
             {
                 if (message == "KO")
                 {
                     pending.Add((world.Time.Time + KnockOutShotDelay, $"knockout-{++knockOuts}.png"));
+                }
+                else if (message != "FIGHT")
+                {
+                    // The announcements and the time-out, once the message has popped in.
+                    pending.Add((world.Time.Time + MessageShotDelay, $"{message.ToLowerInvariant().Replace(' ', '-')}.png"));
                 }
             };
             GuiManager.OnEndGame += _ => pending.Add((world.Time.Time + EndShotDelay, "end-panel.png"));
@@ -49,6 +67,17 @@ internal sealed class PlayTester : IFrameSystem
 
     public void Run(World world)
     {
+        if (!inFight)
+        {
+            return;
+        }
+        if (!tuned)
+        {
+            tuned = true;
+            Tune();
+        }
+        KeepSpeed(world);
+        LogChanges();
         var now = world.Time.Time;
         for (var i = pending.Count - 1; i >= 0; i--)
         {
@@ -58,7 +87,7 @@ internal sealed class PlayTester : IFrameSystem
                 pending.RemoveAt(i);
             }
         }
-        if (shots && !offerShot && director?.revivalRewardPanel is { ActiveInHierarchy: true })
+        if (settings.Shots && !offerShot && director?.revivalRewardPanel is { ActiveInHierarchy: true })
         {
             // Shown for a moment before the player answers it, so the picture has it.
             offerShot = true;
@@ -69,5 +98,153 @@ internal sealed class PlayTester : IFrameSystem
         {
             reviver?.Act();
         }
+    }
+
+    private void OnLoaded(World world, Scene scene)
+    {
+        var wasInFight = inFight;
+        inFight = scene.Name == settings.SceneName;
+        panels.Clear();
+        if (!inFight)
+        {
+            if (wasInFight)
+            {
+                Log.Info($"The fight is left for {scene.Name}");
+                // The fight's speed stays in the fight.
+                world.Time.Scale = 1f;
+            }
+            return;
+        }
+        director = world.Find(FightScene.DirectorName)?.GetComponent<RoundSetter>();
+        player = world.Find(FightScene.PlayerName)?.GetComponent<BoxerController>();
+        cpu = world.Find(FightScene.CpuName)?.GetComponent<BoxerController>();
+        tuned = false;
+        offerShot = false;
+        wasGuarding = false;
+        walk = "";
+        if (RoundManager.currentPlayerLife != 0 || RoundManager.currentCPULife != 0)
+        {
+            Log.Info($"A revival carries the lives into round {RoundManager.currentRound}: player {RoundManager.currentPlayerLife}, CPU {RoundManager.currentCPULife}");
+        }
+        if (settings.RoundSeconds is { } seconds && RoundManager.currentTime == TimeSpan.Zero && director?.clock is { } clock)
+        {
+            clock.totalTime = TimeSpan.FromSeconds(seconds);
+        }
+        if (player is not null)
+        {
+            player.OnPunch += id => Log.Info($"The player's boxer throws {id}");
+            player.OnDodge += id => Log.Info($"The player's boxer dodges: {id}");
+            player.OnPunchOutcome += (outcome, _) => Log.Info($"The player's punch: {outcome}");
+        }
+        pausePanel = world.FindFirst<PauseSetter>(includeInactive: true)?.Owner;
+        var controls = new List<SceneObject>(world.FindFirst<HideInStopMode>(includeInactive: true)?.itemsToHide ?? []);
+        if (world.Find(PauseButtonName) is { } pauseButton)
+        {
+            controls.Add(pauseButton);
+        }
+        Watch("fight's controls", controls.FirstOrDefault(), ("show", "hide"), controls);
+        Watch("pause panel", pausePanel);
+        Watch("revival tap panel", director?.revivalPanel);
+        Watch("revival offer", director?.revivalRewardPanel);
+        Watch("end panel", world.FindFirst<EndPanelSetter>(includeInactive: true)?.popUp);
+    }
+
+    private void Watch(string name, SceneObject? panel, (string, string)? verbs = null, IReadOnlyList<SceneObject>? parts = null)
+    {
+        if (panel is not null)
+        {
+            panels.Add(new Watched(name, panel, verbs ?? ("opens", "closes"), parts ?? panel.GetComponentsInChildren<UiButton>(includeInactive: true).ConvertAll(b => b.Owner)));
+        }
+    }
+
+    /// <summary>The life tunings, once both boxers have taken their stats at their start.</summary>
+    private void Tune()
+    {
+        Scale(player, settings.PlayerLifePercent, RoundManager.currentPlayerLife);
+        Scale(cpu, settings.CpuLifePercent, RoundManager.currentCPULife);
+        Log.Info($"Round {RoundManager.currentRound}: player life {player?.currentLife}/{player?.life}, CPU life {cpu?.currentLife}/{cpu?.life}");
+    }
+
+    private static void Scale(BoxerController? boxer, int percent, int carried)
+    {
+        if (boxer is null || percent == 100)
+        {
+            return;
+        }
+        boxer.life = Math.Max(1, boxer.life * percent / 100);
+        // A life a revival carried was worked out from the tuned life already.
+        boxer.currentLife = carried > 0 ? carried : boxer.life;
+    }
+
+    private void KeepSpeed(World world)
+    {
+        if (pausePanel is { ActiveInHierarchy: true })
+        {
+            return;
+        }
+        var revival = director is { IsRevivalPending: true };
+        var wanted = revival ? 1f : settings.Speed;
+        if (world.Time.Scale != wanted)
+        {
+            world.Time.Scale = wanted;
+        }
+    }
+
+    private void LogChanges()
+    {
+        foreach (var panel in panels)
+        {
+            var open = panel.Panel.ActiveInHierarchy;
+            if (open == panel.WasOpen)
+            {
+                continue;
+            }
+            panel.WasOpen = open;
+            Log.Info($"The {panel.Name} {(open ? panel.Verbs.Open : panel.Verbs.Close)}");
+            if (open)
+            {
+                foreach (var part in panel.Parts)
+                {
+                    var r = UiRect.Of(part).ScreenRect;
+                    Log.Info(string.Create(CultureInfo.InvariantCulture, $"On screen: {part.Name} at {r.X:0},{r.Y:0} size {r.Width:0}x{r.Height:0}"));
+                }
+            }
+        }
+        if (player is null)
+        {
+            return;
+        }
+        if (player.guard != wasGuarding)
+        {
+            wasGuarding = player.guard;
+            Log.Info(wasGuarding ? "The player's boxer guards" : "The player's boxer lowers the guard");
+        }
+        var now = Walk(player.v, player.h);
+        if (now != walk)
+        {
+            walk = now;
+            Log.Info($"The player's boxer walks: {walk}");
+        }
+    }
+
+    /// <summary>The way the stick or the keys push the boxer: "forward", "back-left", "nowhere"...</summary>
+    private static string Walk(float v, float h)
+    {
+        var ahead = v > 0f ? "forward" : v < 0f ? "back" : "";
+        var side = h > 0f ? "right" : h < 0f ? "left" : "";
+        return ahead.Length > 0 && side.Length > 0 ? ahead + "-" + side : ahead + side is { Length: > 0 } one ? one : "nowhere";
+    }
+
+    private sealed class Watched(string name, SceneObject panel, (string Open, string Close) verbs, IReadOnlyList<SceneObject> parts)
+    {
+        public string Name { get; } = name;
+
+        public (string Open, string Close) Verbs { get; } = verbs;
+
+        public SceneObject Panel { get; } = panel;
+
+        public IReadOnlyList<SceneObject> Parts { get; } = parts;
+
+        public bool WasOpen { get; set; }
     }
 }

@@ -30,5 +30,5 @@ public class InputMappingTests
     [InlineData(1f, 1f)]
     [InlineData(-1.3f, -1f)]
     public void The_stick_dead_zone_reads_rest_and_full_travel_still_reads_one(float raw, float expected) =>
-        Assert.Equal(expected, RaylibInputSource.ApplyDeadZone(raw), 4);
+        Assert.Equal(expected, GamepadReader.ApplyDeadZone(raw), 4);
 }
