@@ -142,8 +142,9 @@ internal sealed class PlayTester : IFrameSystem
         {
             controls.Add(pauseButton);
         }
-        Watch("fight's controls", controls.FirstOrDefault(), ("show", "hide"), controls);
+        // The panels before the controls they hide, so the log tells what came first.
         Watch("pause panel", pausePanel);
+        Watch("fight's controls", controls.FirstOrDefault(), ("show", "hide"), controls);
         Watch("revival tap panel", director?.revivalPanel);
         Watch("revival offer", director?.revivalRewardPanel);
         Watch("end panel", world.FindFirst<EndPanelSetter>(includeInactive: true)?.popUp);
