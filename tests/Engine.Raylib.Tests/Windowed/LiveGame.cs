@@ -181,10 +181,10 @@ internal sealed partial class LiveGame : IDisposable
 
     public void PointerUp() => display.Tool("mouseup", "1");
 
-    public void Click(Vector2 pixel)
+    public void Click(Vector2 pixel, int holdMilliseconds = HoldMilliseconds)
     {
         PointerDown(pixel);
-        Thread.Sleep(HoldMilliseconds);
+        Thread.Sleep(holdMilliseconds);
         PointerUp();
     }
 

@@ -27,4 +27,21 @@ internal static class Pictures
         }
         return count;
     }
+
+    /// <summary>The mean brightness (0..255) of a square patch around <paramref name="centre"/>.</summary>
+    public static double Brightness(Picture picture, System.Numerics.Vector2 centre, int half = 10)
+    {
+        var sum = 0.0;
+        var count = 0;
+        for (var y = (int)centre.Y - half; y <= (int)centre.Y + half; y++)
+        {
+            for (var x = (int)centre.X - half; x <= (int)centre.X + half; x++)
+            {
+                var (r, g, b) = picture[x, y];
+                sum += (r + g + b) / 3.0;
+                count++;
+            }
+        }
+        return sum / count;
+    }
 }
