@@ -7,9 +7,10 @@ namespace Ringbound.Engine.Raylib.Input;
 /// <summary>
 /// Gamepads as keys and axes: every connected pad reports its left stick to the movement axes and
 /// its buttons to keys through <see cref="KeyMap.Gamepad"/>. Pads may come and go at any time; the
-/// log says when.
+/// log says when. The window's input source polls it; it is an input source of its own so the mapping
+/// can be tried without a window.
 /// </summary>
-internal sealed class GamepadReader(IGamepadDevice device)
+internal sealed class GamepadReader(IGamepadDevice device) : IInputSource
 {
     public const int MaxGamepads = 4;
 

@@ -39,6 +39,10 @@ public class MatchWindowTests
     [InlineData("--play", "Nowhere")]
     [InlineData("--play-as", "Genius")]
     [InlineData("--play-speed", "20")]
+    [InlineData("--play-round-seconds", "0")]
+    [InlineData("--play-round-seconds", "601")]
+    [InlineData("--play-player-life", "101")]
+    [InlineData("--play-cpu-life", "half")]
     public void A_bad_quick_match_ends_with_code_2_before_any_window_opens(string option, string value)
     {
         var args = option == "--play" ? new[] { option, value } : ["--play", "NoobTournament", option, value];

@@ -78,7 +78,8 @@ public class MouseMatchTests
         var shown = Picture.Load(game.Shot("revival-offer.png"));
         var (revive, _) = game.Control("ReviveButton");
         Assert.True(Pictures.IsGreen(shown[revive.X - 100, revive.Y]), $"no green REVIVE button on the offer: {shown[revive.X - 100, revive.Y]}");
-        game.Until("A revival carries the lives into round 1", () => game.Click(revive), Beat);
+        // The first partial revival: a quarter of the player's 20.
+        game.Until("A revival carries the lives into round 1: player 5,", () => game.Click(revive), Beat);
         var back = game.WaitFor("Round message \"FIGHT\"");
         Assert.False(game.Logged("Round message \"ROUND", offer, back), "the revived round was announced again");
 
