@@ -114,6 +114,7 @@ internal static class FightPanels
         HudTheme.Rounded(card, HudTheme.Panel).RaycastTarget = false;
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
         title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 56f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "BACK ON YOUR FEET!"; });
+        SceneUi.Text(panel, "KeyHint", "ENTER  revive      ESC  give up", 22f, new(0f, -45f), new(600f, 30f), color: HudTheme.Muted, bold: true);
         Button(panel, RevivalOfferRevive, "REVIVE", new(-340f, 60f), director.GetRevival, [Key.Enter]);
         Button(panel, RevivalOfferVideo, "FULL LIFE (VIDEO)", new(0f, 60f), director.ShowRewardedAd, []);
         Button(panel, RevivalOfferGiveUp, "GIVE UP", new(340f, 60f), director.MissRevival, [Key.Escape], good: false);

@@ -35,6 +35,8 @@ internal sealed class PlayTester : IFrameSystem
     private bool tuned;
     private bool wasGuarding;
     private string walk = "";
+    private UiImage? revivalBar;
+    private float revivalFill;
     private bool offerShot;
     private double holdUntil;
     private int knockOuts;
@@ -122,6 +124,8 @@ internal sealed class PlayTester : IFrameSystem
         offerShot = false;
         wasGuarding = false;
         walk = "";
+        revivalBar = director?.revivalPanel?.GetComponent<RevivalTap>()?.bar;
+        revivalFill = 0f;
         if (RoundManager.currentPlayerLife != 0 || RoundManager.currentCPULife != 0)
         {
             Log.Info($"A revival carries the lives into round {RoundManager.currentRound}: player {RoundManager.currentPlayerLife}, CPU {RoundManager.currentCPULife}");
@@ -210,6 +214,14 @@ internal sealed class PlayTester : IFrameSystem
                     Log.Info(string.Create(CultureInfo.InvariantCulture, $"On screen: {part.Name} at {r.X:0},{r.Y:0} size {r.Width:0}x{r.Height:0}"));
                 }
             }
+        }
+        if (revivalBar is not null && revivalBar.FillAmount != revivalFill)
+        {
+            if (revivalBar.FillAmount > revivalFill)
+            {
+                Log.Info(string.Create(CultureInfo.InvariantCulture, $"A tap fills the revival bar to {revivalBar.FillAmount:0.00}"));
+            }
+            revivalFill = revivalBar.FillAmount;
         }
         if (player is null)
         {

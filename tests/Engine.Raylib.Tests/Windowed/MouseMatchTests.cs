@@ -73,6 +73,12 @@ public class MouseMatchTests
 
         var tapPanel = game.WaitFor("The revival tap panel opens");
         var (panel, _) = game.Control("RevivalPanel");
+        // The bar across the panel starts empty and a tap fills part of it.
+        var empty = Picture.Load(game.Screenshot());
+        game.Until("A tap fills the revival bar", () => game.Click(panel), TimeSpan.FromMilliseconds(300));
+        var tapped = Picture.Load(game.Screenshot());
+        int Filled(Picture p) => Pictures.Columns(p, Pictures.IsGold, 340, 940, 386, 406);
+        Assert.True(Filled(empty) < 5 && Filled(tapped) > 20, $"a tap did not fill the bar: {Filled(empty)} gold columns before, {Filled(tapped)} after");
         var offer = game.Until("The revival offer opens", () => game.Click(panel, 60), TimeSpan.FromMilliseconds(10), TimeSpan.FromSeconds(3));
         Assert.True(game.Logged("The revival tap panel closes", tapPanel, offer + 1), $"the tap panel stayed under the offer\n{game.Log}");
         var shown = Picture.Load(game.Shot("revival-offer.png"));
