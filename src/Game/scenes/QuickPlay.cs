@@ -15,7 +15,8 @@ namespace Ringbound.Game;
 /// the game's draws, <c>--play-shots</c> saves screenshots of the knock-outs, the revival offer and the
 /// end panel in the data folder. To reach a knock-out or a time-out quickly,
 /// <c>--play-round-seconds N</c> makes every round N seconds long and <c>--play-player-life P</c> and
-/// <c>--play-cpu-life P</c> give a boxer P percent of its life (1 to 100). The round messages (with
+/// <c>--play-cpu-life P</c> give a boxer P percent of its life (1 to 1000: a sturdy boxer lets the
+/// controls be tried at leisure). The round messages (with
 /// their frame), what the player's boxer does, the panels opening and closing and the match's end are
 /// logged.
 /// </summary>
@@ -31,6 +32,7 @@ public static class QuickPlay
     public const string CpuLifeOption = "--play-cpu-life";
     public const float MaxSpeed = 8f;
     public const int MaxRoundSeconds = 600;
+    public const int MaxLifePercent = 1000;
 
     /// <summary>The stage id after <c>--play</c> (or <c>--play=ID</c>), or null when the option is absent.</summary>
     public static string? StageIdOf(IReadOnlyList<string> args) => ValueOf(args, Option);
@@ -88,8 +90,8 @@ public static class QuickPlay
             GameRandom.Source = new Random(seed);
         }
         if (!TryWhole(args, RoundSecondsOption, 1, MaxRoundSeconds, out var roundSeconds)
-            || !TryWhole(args, PlayerLifeOption, 1, 100, out var playerLife)
-            || !TryWhole(args, CpuLifeOption, 1, 100, out var cpuLife))
+            || !TryWhole(args, PlayerLifeOption, 1, MaxLifePercent, out var playerLife)
+            || !TryWhole(args, CpuLifeOption, 1, MaxLifePercent, out var cpuLife))
         {
             return false;
         }

@@ -13,9 +13,12 @@ public class KeyboardMatchTests
     {
         Skip.If(PrivateDisplay.UnavailableReason is not null, PrivateDisplay.UnavailableReason);
         using var display = PrivateDisplay.Start();
-        // A CPU with 30 % of its life goes down to a handful of punches; at twice the speed the match takes seconds.
-        using var game = LiveGame.Start(display, "--play", "NoobTournament", "--play-speed", "2", "--play-cpu-life", "30", "--play-shots", "--fps", "60");
+        // A CPU with 30 % of its life goes down to a handful of punches, a player with ten times its life
+        // never does; at twice the speed the match takes seconds.
+        using var game = LiveGame.Start(display, "--play", "NoobTournament", "--play-speed", "2", "--play-cpu-life", "30", "--play-player-life", "1000",
+            "--play-shots", "--fps", "60");
 
+        game.WaitFor("Round 1: player life 1000/1000");
         var announced = game.WaitFor("Round message \"ROUND 1\"");
         var announcement = Picture.Load(game.Shot("round-1.png"));
         Assert.True(Pictures.Columns(announcement, Pictures.IsGold, 400, 880, 230, 340) > 250, "no ROUND 1 across the ring");

@@ -41,7 +41,7 @@ public class MatchWindowTests
     [InlineData("--play-speed", "20")]
     [InlineData("--play-round-seconds", "0")]
     [InlineData("--play-round-seconds", "601")]
-    [InlineData("--play-player-life", "101")]
+    [InlineData("--play-player-life", "1001")]
     [InlineData("--play-cpu-life", "half")]
     public void A_bad_quick_match_ends_with_code_2_before_any_window_opens(string option, string value)
     {

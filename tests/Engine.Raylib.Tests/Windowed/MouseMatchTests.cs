@@ -16,7 +16,8 @@ public class MouseMatchTests
     {
         Skip.If(PrivateDisplay.UnavailableReason is not null, PrivateDisplay.UnavailableReason);
         using var display = PrivateDisplay.Start();
-        using var game = LiveGame.Start(display, "--play", "NoobTournament", "--fps", "60");
+        // Ten times the life: the CPU's punches never end the round while the controls are tried.
+        using var game = LiveGame.Start(display, "--play", "NoobTournament", "--play-player-life", "1000", "--fps", "60");
         game.WaitFor("The fight's controls show", game.WaitFor("Round message \"FIGHT\""));
         var (stick, stickSize) = game.Control("Stick");
         var resting = Picture.Load(game.Screenshot());
