@@ -9,8 +9,11 @@ namespace Ringbound.Engine.Raylib.Tests.Windowed;
 /// </summary>
 public class GamepadMatchTests
 {
-    /// <summary>Frames between two of the pad's actions: half a second at 60 frames a second.</summary>
-    private const int Cycle = 30;
+    /// <summary>
+    /// Frames between two of the pad's actions. The script counts frames, and a loaded machine runs
+    /// fewer of them in a round: actions come often enough that every one falls into each round.
+    /// </summary>
+    private const int Cycle = 10;
 
     private static readonly string[] Actions = ["A", "B", "X", "Y", "LB"];
 
@@ -25,8 +28,9 @@ public class GamepadMatchTests
         try
         {
             using var display = PrivateDisplay.Start();
+            // Boxers with ten times their life never go down: every round runs to its time-out.
             using var game = LiveGame.Start(display, "--play", "RookieTournament", "--play-speed", "2", "--play-round-seconds", "10",
-                "--play-shots", "--fps", "60", "--pad-script", script);
+                "--play-player-life", "1000", "--play-cpu-life", "1000", "--play-shots", "--fps", "60", "--pad-script", script);
             game.WaitFor($"Gamepad 1 connected: scripted pad ({Path.GetFileName(script)})");
             var announced = game.WaitFor("Round message \"ROUND 1\"");
             game.WaitFor("walks: forward", announced);
@@ -53,8 +57,9 @@ public class GamepadMatchTests
     }
 
     /// <summary>
-    /// The stick pushed forward all along; every half second the next of A, B, X, Y or a held LB, then
-    /// a tap of Back (which does nothing until the end panel shows); Start pauses once and resumes.
+    /// The stick pushed forward all along; every cycle the next of A, B, X, Y or a held LB, and once in
+    /// five cycles a tap of Back (which does nothing until the end panel shows); Start pauses once and
+    /// resumes.
     /// </summary>
     private static string PadScript()
     {
@@ -65,11 +70,11 @@ public class GamepadMatchTests
             var state = new StringBuilder("LeftY=-1");
             var at = frame % Cycle;
             var button = Actions[frame / Cycle % Actions.Length];
-            if (at < (button == "LB" ? 12 : 4))
+            if (at < (button == "LB" ? 6 : 3))
             {
                 state.Append(' ').Append(button);
             }
-            if (at is >= 20 and < 24)
+            if (frame % (Cycle * Actions.Length) is >= 5 and < 8)
             {
                 state.Append(" Back");
             }

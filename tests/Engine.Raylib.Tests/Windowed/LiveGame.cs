@@ -15,8 +15,11 @@ internal sealed partial class LiveGame : IDisposable
     /// <summary>The longest a test waits for one thing to happen.</summary>
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    /// <summary>How long a tapped key or button stays down: a few frames even on a slow machine.</summary>
-    private const int HoldMilliseconds = 120;
+    /// <summary>
+    /// How long a tapped key or button stays down, and then up: a few frames even on a slow machine,
+    /// so the game sees the press and the release in different frames and a next press as new.
+    /// </summary>
+    private const int HoldMilliseconds = 150;
 
     private readonly PrivateDisplay display;
     private readonly Process process;
@@ -168,6 +171,7 @@ internal sealed partial class LiveGame : IDisposable
         KeyDown(key);
         Thread.Sleep(HoldMilliseconds);
         KeyUp(key);
+        Thread.Sleep(HoldMilliseconds);
     }
 
     public void MoveTo(Vector2 pixel) =>
@@ -179,13 +183,22 @@ internal sealed partial class LiveGame : IDisposable
         display.Tool("mousedown", "1");
     }
 
-    public void PointerUp() => display.Tool("mouseup", "1");
+    /// <summary>Lets go of the pointer's button and waits until the game has surely seen it up.</summary>
+    public void PointerUp()
+    {
+        display.Tool("mouseup", "1");
+        Thread.Sleep(HoldMilliseconds);
+    }
 
-    public void Click(Vector2 pixel, int holdMilliseconds = HoldMilliseconds)
+    public void Click(Vector2 pixel) => Click(pixel, HoldMilliseconds);
+
+    /// <summary>A quicker click, for tapping fast: a press the game misses is made up by the next.</summary>
+    public void Click(Vector2 pixel, int holdMilliseconds)
     {
         PointerDown(pixel);
         Thread.Sleep(holdMilliseconds);
-        PointerUp();
+        display.Tool("mouseup", "1");
+        Thread.Sleep(holdMilliseconds);
     }
 
     /// <summary>Waits for the screenshot the play-tester saves under <paramref name="name"/> and returns its path.</summary>
