@@ -42,7 +42,7 @@ public class KeyboardMatchTests
         var resumed = game.Until("The pause panel closes", () => game.Tap("Escape"), Beat);
         Assert.True(game.Logged("The fight's controls hide", paused, resumed), $"the fight's controls stayed over the pause panel\n{game.Log}");
 
-        // Each move from its own key; then any punch until the CPU is down, in both rounds.
+        // Each move from its own key; then any punch until the CPU is down (if those did not do it), in both rounds.
         foreach (var (key, move) in new[] { ("x", "JabLeft"), ("z", "JabRight"), ("c", "Combo1") })
         {
             game.Until($"throws {move}", () => game.Tap(key), Beat);
@@ -55,7 +55,7 @@ public class KeyboardMatchTests
                 game.Tap("x");
                 game.Tap("z");
                 game.Tap("c");
-            }, TimeSpan.FromMilliseconds(200));
+            }, TimeSpan.FromMilliseconds(200), from: start);
             Assert.True(game.Logged("The player's punch: Landed", start, down + 3), $"round {round}: no punch landed\n{game.Log}");
         }
         game.KeyUp("w");

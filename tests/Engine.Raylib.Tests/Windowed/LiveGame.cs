@@ -109,17 +109,22 @@ internal sealed partial class LiveGame : IDisposable
     }
 
     /// <summary>
-    /// Does <paramref name="act"/> until a new log line with <paramref name="text"/> comes, waiting
-    /// <paramref name="each"/> after every try; returns the line's number.
+    /// Does <paramref name="act"/> until a log line with <paramref name="text"/> comes (a new one, or
+    /// one from line <paramref name="from"/> on), waiting <paramref name="each"/> after every try;
+    /// returns the line's number.
     /// </summary>
-    public int Until(string text, Action act, TimeSpan each, TimeSpan? timeout = null)
+    public int Until(string text, Action act, TimeSpan each, TimeSpan? timeout = null, int? from = null)
     {
         var clock = Stopwatch.StartNew();
-        var from = LineCount;
+        var since = from ?? LineCount;
+        if (TryWaitFor(text, since, TimeSpan.Zero) is { } already)
+        {
+            return already;
+        }
         while (clock.Elapsed < (timeout ?? Patience))
         {
             act();
-            if (TryWaitFor(text, from, each) is { } line)
+            if (TryWaitFor(text, since, each) is { } line)
             {
                 return line;
             }

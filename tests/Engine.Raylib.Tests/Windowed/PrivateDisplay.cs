@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Ringbound.Engine.Raylib.Tests.Windowed;
 
@@ -28,43 +29,25 @@ internal sealed class PrivateDisplay : IDisposable
         ?? (FindTool("Xvfb") is null ? "Xvfb is not installed (.ci/run installs it)" : null)
         ?? (FindTool("xdotool") is null ? "xdotool is not installed (.ci/run installs it)" : null);
 
+    /// <summary>Starts a server on a display number it picks itself, so parallel tests never share one.</summary>
     public static PrivateDisplay Start()
     {
-        for (var number = 140 + Random.Shared.Next(40); ; number++)
+        var start = new ProcessStartInfo(FindTool("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                continue;
-            }
-            var start = new ProcessStartInfo(FindTool("Xvfb")!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var arg in new[] { $":{number}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" })
-            {
-                start.ArgumentList.Add(arg);
-            }
-            var server = Process.Start(start)!;
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginErrorReadLine();
-            server.BeginOutputReadLine();
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed < StartTimeout && !server.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                Thread.Sleep(50);
-            }
-            if (!server.HasExited && File.Exists($"/tmp/.X11-unix/X{number}"))
-            {
-                return new PrivateDisplay($":{number}", server);
-            }
-            // Another server took the number in the meantime: try the next one.
-            if (!server.HasExited)
-            {
-                server.Kill();
-            }
-            server.Dispose();
-            if (number > 400)
-            {
-                throw new InvalidOperationException("no free X display number for Xvfb");
-            }
+            start.ArgumentList.Add(arg);
         }
+        var server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        // With -displayfd the server writes its display number once it is ready for clients.
+        var number = server.StandardOutput.ReadLineAsync();
+        if (!number.Wait(StartTimeout) || !int.TryParse(number.Result, out var display))
+        {
+            Stop(server);
+            throw new InvalidOperationException("Xvfb did not start");
+        }
+        return new PrivateDisplay($":{display}", server);
     }
 
     /// <summary>Runs xdotool on this display; returns its output, or throws when it fails.</summary>
@@ -91,15 +74,25 @@ internal sealed class PrivateDisplay : IDisposable
         return output.Result;
     }
 
-    public void Dispose()
+    public void Dispose() => Stop(server);
+
+    /// <summary>Asks the server to end, so it removes its lock file and socket, and kills it if it does not.</summary>
+    private static void Stop(Process server)
     {
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit(5000);
+            _ = Terminate(server.Id, 15);
+            if (!server.WaitForExit(5000))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
         }
         server.Dispose();
     }
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 
     private static string? FindTool(string name) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
