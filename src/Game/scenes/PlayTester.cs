@@ -34,7 +34,7 @@ internal sealed class PlayTester : IFrameSystem
     private bool inFight;
     private bool tuned;
     private bool wasGuarding;
-    private string walk = "";
+    private int walk = -1;
     private UiImage? revivalBar;
     private float revivalFill;
     private bool offerShot;
@@ -123,7 +123,7 @@ internal sealed class PlayTester : IFrameSystem
         tuned = false;
         offerShot = false;
         wasGuarding = false;
-        walk = "";
+        walk = -1;
         revivalBar = director?.revivalPanel?.GetComponent<RevivalTap>()?.bar;
         revivalFill = 0f;
         if (RoundManager.currentPlayerLife != 0 || RoundManager.currentCPULife != 0)
@@ -232,20 +232,21 @@ internal sealed class PlayTester : IFrameSystem
             wasGuarding = player.guard;
             Log.Info(wasGuarding ? "The player's boxer guards" : "The player's boxer lowers the guard");
         }
-        var now = Walk(player.v, player.h);
+        // Only the way matters, and the words are made only when it changes: a steady frame allocates nothing.
+        var now = (Math.Sign(player.v) + 1) * 3 + Math.Sign(player.h) + 1;
         if (now != walk)
         {
             walk = now;
-            Log.Info($"The player's boxer walks: {walk}");
+            Log.Info($"The player's boxer walks: {Walk(Math.Sign(player.v), Math.Sign(player.h))}");
         }
     }
 
     /// <summary>The way the stick or the keys push the boxer: "forward", "back-left", "nowhere"...</summary>
-    private static string Walk(float v, float h)
+    private static string Walk(int ahead, int side)
     {
-        var ahead = v > 0f ? "forward" : v < 0f ? "back" : "";
-        var side = h > 0f ? "right" : h < 0f ? "left" : "";
-        return ahead.Length > 0 && side.Length > 0 ? ahead + "-" + side : ahead + side is { Length: > 0 } one ? one : "nowhere";
+        var v = ahead > 0 ? "forward" : ahead < 0 ? "back" : "";
+        var h = side > 0 ? "right" : side < 0 ? "left" : "";
+        return v.Length > 0 && h.Length > 0 ? v + "-" + h : v.Length > 0 ? v : h.Length > 0 ? h : "nowhere";
     }
 
     private sealed class Watched(string name, SceneObject panel, (string Open, string Close) verbs, IReadOnlyList<SceneObject> parts)
