@@ -49,6 +49,31 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>
+    /// Adds a copy of <paramref name="mesh"/> placed by <paramref name="transform"/> (normals follow its
+    /// inverse transpose, so a squashed part keeps its shading), every vertex tinted by
+    /// <paramref name="color"/> times the mesh's own vertex colour: many parts of different colours then
+    /// draw as one mesh with a white material.
+    /// </summary>
+    public void Append(Mesh mesh, Matrix4x4 transform, Color color)
+    {
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalTransform = Matrix4x4.Transpose(inverse);
+        var first = positions.Count;
+        var tinted = mesh.Colors;
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            var normal = Vector3.TransformNormal(mesh.Normals[i], normalTransform);
+            normal = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : Vector3.UnitY;
+            var tint = tinted.Length > 0 ? color * tinted[i] : color;
+            AddVertex(Vector3.Transform(mesh.Positions[i], transform), normal, mesh.Uvs[i], tint);
+        }
+        foreach (var index in mesh.Indices)
+        {
+            indices.Add(first + index);
+        }
+    }
+
     /// <summary>Replaces every normal by the area-weighted average of the faces around its vertex.</summary>
     public void ComputeNormals()
     {

@@ -22,6 +22,7 @@ public sealed class ParticleEmitter : RenderComponent
     private bool playing;
     private bool played;
     private bool destroyRequested;
+    private bool hideRequested;
     private int maxParticles = 100;
 
     public int MaxParticles
@@ -75,6 +76,12 @@ public sealed class ParticleEmitter : RenderComponent
     /// <summary>Destroys the emitter's object once it has played and its last particle has died (one-shot effects).</summary>
     public bool AutoDestroy { get; set; }
 
+    /// <summary>
+    /// Deactivates the emitter's object at the frame's end once it has played and its last particle has
+    /// died, so that a pool can show it again instead of making a new one; showing it again replays it.
+    /// </summary>
+    public bool HideWhenDone { get; set; }
+
     /// <summary>Step with real time rather than game time (effects that keep moving while the game is paused).</summary>
     public bool UseUnscaledTime { get; set; }
 
@@ -106,6 +113,12 @@ public sealed class ParticleEmitter : RenderComponent
     protected internal override void OnEnable()
     {
         base.OnEnable();
+        if (hideRequested)
+        {
+            // Shown again (and replayed) before the frame's end came to hide it.
+            hideRequested = false;
+            World.KeepShown(Owner);
+        }
         if (PlayOnEnable)
         {
             Clear();
@@ -186,6 +199,12 @@ public sealed class ParticleEmitter : RenderComponent
         {
             destroyRequested = true;
             World.Destroy(Owner);
+        }
+        else if (HideWhenDone && played && !IsAlive && !hideRequested)
+        {
+            // Not now: the particle step walks the emitters by index, and hiding takes this one out of the list.
+            hideRequested = true;
+            World.HideAtFrameEnd(Owner);
         }
     }
 

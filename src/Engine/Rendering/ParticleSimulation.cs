@@ -8,10 +8,20 @@ internal sealed class ParticleSimulation(RenderRegistry registry) : IFrameSystem
     public void Run(World world)
     {
         var emitters = registry.EmitterList;
-        for (var i = 0; i < emitters.Count; i++)
+        emitters.Walk(true);
+        try
         {
-            var emitter = emitters[i];
-            emitter.Simulate(emitter.UseUnscaledTime ? world.Time.UnscaledDelta : world.Time.Delta);
+            for (var i = 0; i < emitters.Count; i++)
+            {
+                if (emitters.At(i) is { } emitter)
+                {
+                    emitter.Simulate(emitter.UseUnscaledTime ? world.Time.UnscaledDelta : world.Time.Delta);
+                }
+            }
+        }
+        finally
+        {
+            emitters.Walk(false);
         }
     }
 }

@@ -9,6 +9,9 @@ public abstract class RenderComponent : Component
     {
     }
 
+    /// <summary>Where the registry lists it, or -1 while it is not listed.</summary>
+    internal int RegistrySlot { get; set; } = -1;
+
     protected internal override void OnEnable() => RenderRegistry.Install(World).Add(this);
 
     protected internal override void OnDisable() => World.Services.TryGet<RenderRegistry>()?.Remove(this);

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Engine.Rendering;
@@ -11,11 +10,11 @@ namespace Ringbound.Engine.Rendering;
 /// </summary>
 public sealed class RenderRegistry
 {
-    private readonly List<Camera> cameras = [];
-    private readonly List<MeshRenderer> meshRenderers = [];
-    private readonly List<ParticleEmitter> particleEmitters = [];
-    private readonly List<DirectionalLight> lights = [];
-    private readonly List<DropShadow> shadows = [];
+    private readonly RenderList<Camera> cameras = new();
+    private readonly RenderList<MeshRenderer> meshRenderers = new();
+    private readonly RenderList<ParticleEmitter> particleEmitters = new();
+    private readonly RenderList<DirectionalLight> lights = new();
+    private readonly RenderList<DropShadow> shadows = new();
 
     private RenderRegistry()
     {
@@ -34,22 +33,22 @@ public sealed class RenderRegistry
         return registry;
     }
 
-    public ReadOnlySpan<Camera> Cameras => CollectionsMarshal.AsSpan(cameras);
+    public ReadOnlySpan<Camera> Cameras => cameras.Items;
 
-    public ReadOnlySpan<MeshRenderer> MeshRenderers => CollectionsMarshal.AsSpan(meshRenderers);
+    public ReadOnlySpan<MeshRenderer> MeshRenderers => meshRenderers.Items;
 
-    public ReadOnlySpan<ParticleEmitter> ParticleEmitters => CollectionsMarshal.AsSpan(particleEmitters);
+    public ReadOnlySpan<ParticleEmitter> ParticleEmitters => particleEmitters.Items;
 
-    public ReadOnlySpan<DirectionalLight> Lights => CollectionsMarshal.AsSpan(lights);
+    public ReadOnlySpan<DirectionalLight> Lights => lights.Items;
 
-    public ReadOnlySpan<DropShadow> Shadows => CollectionsMarshal.AsSpan(shadows);
+    public ReadOnlySpan<DropShadow> Shadows => shadows.Items;
 
     /// <summary>The first enabled camera flagged as main, or null.</summary>
     public Camera? MainCamera
     {
         get
         {
-            foreach (var camera in cameras)
+            foreach (var camera in cameras.Items)
             {
                 if (camera.IsMain)
                 {
@@ -61,19 +60,20 @@ public sealed class RenderRegistry
     }
 
     /// <summary>The first enabled light, or null.</summary>
-    public DirectionalLight? MainLight => lights.Count > 0 ? lights[0] : null;
+    public DirectionalLight? MainLight => lights.Items.Length > 0 ? lights.Items[0] : null;
 
-    internal List<ParticleEmitter> EmitterList => particleEmitters;
+    /// <summary>The emitters by slot, for the particle step: hiding or adding one while it walks leaves the others in place.</summary>
+    internal RenderList<ParticleEmitter> EmitterList => particleEmitters;
 
     internal void Add(RenderComponent component)
     {
         switch (component)
         {
-            case Camera camera: AddOnce(cameras, camera); break;
-            case MeshRenderer renderer: AddOnce(meshRenderers, renderer); break;
-            case ParticleEmitter emitter: AddOnce(particleEmitters, emitter); break;
-            case DirectionalLight light: AddOnce(lights, light); break;
-            case DropShadow shadow: AddOnce(shadows, shadow); break;
+            case Camera camera: cameras.Add(camera); break;
+            case MeshRenderer renderer: meshRenderers.Add(renderer); break;
+            case ParticleEmitter emitter: particleEmitters.Add(emitter); break;
+            case DirectionalLight light: lights.Add(light); break;
+            case DropShadow shadow: shadows.Add(shadow); break;
         }
     }
 
@@ -86,14 +86,6 @@ public sealed class RenderRegistry
             case ParticleEmitter emitter: particleEmitters.Remove(emitter); break;
             case DirectionalLight light: lights.Remove(light); break;
             case DropShadow shadow: shadows.Remove(shadow); break;
-        }
-    }
-
-    private static void AddOnce<T>(List<T> list, T item)
-    {
-        if (!list.Contains(item))
-        {
-            list.Add(item);
         }
     }
 }

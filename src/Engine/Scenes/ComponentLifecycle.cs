@@ -12,8 +12,10 @@ internal sealed class ComponentLifecycle(World world)
     private readonly UpdateList lateUpdaters = new(late: true);
     private readonly List<Component> startQueue = [];
     private readonly List<SceneObject> pendingObjectDestroys = [];
+    private readonly List<SceneObject> pendingHides = [];
     private readonly List<Component> pendingComponentDestroys = [];
     private readonly Stack<List<SceneObject>> listPool = new();
+    private readonly Stack<List<Component>> componentListPool = new();
     private int batchDepth;
 
     public int UpdaterCount => updaters.Count;
@@ -151,8 +153,20 @@ internal sealed class ComponentLifecycle(World world)
         }
     }
 
+    public void QueueHide(SceneObject obj) => pendingHides.Add(obj);
+
+    public void CancelHide(SceneObject obj) => pendingHides.Remove(obj);
+
     public void ApplyPendingDestroys()
     {
+        for (var i = 0; i < pendingHides.Count; i++)
+        {
+            if (!pendingHides[i].IsDestroyed)
+            {
+                pendingHides[i].SetActive(false);
+            }
+        }
+        pendingHides.Clear();
         for (var i = 0; i < pendingComponentDestroys.Count; i++)
         {
             DestroyComponentNow(pendingComponentDestroys[i]);
@@ -183,14 +197,23 @@ internal sealed class ComponentLifecycle(World world)
     private void DestroyTree(SceneObject obj)
     {
         obj.IsDestroyed = true;
-        foreach (var component in obj.Components.ToArray())
+        // Walk copies (an OnDestroy may change the lists), from pooled lists: a scene's unload destroys hundreds of objects.
+        var components = componentListPool.Count > 0 ? componentListPool.Pop() : [];
+        components.AddRange(obj.Components);
+        for (var i = 0; i < components.Count; i++)
         {
-            MarkDestroyed(component);
+            MarkDestroyed(components[i]);
         }
-        foreach (var child in obj.Children.ToArray())
+        components.Clear();
+        componentListPool.Push(components);
+        var children = listPool.Count > 0 ? listPool.Pop() : [];
+        children.AddRange(obj.ChildList);
+        for (var i = 0; i < children.Count; i++)
         {
-            DestroyTree(child);
+            DestroyTree(children[i]);
         }
+        children.Clear();
+        listPool.Push(children);
         obj.Scene = null;
     }
 

@@ -17,7 +17,7 @@ namespace Ringbound.Engine.Scenes;
 /// <item>late updates;</item>
 /// <item><see cref="FrameStage.BeforeDraw"/> systems, then the backend draws;</item>
 /// <item>end-of-frame routines;</item>
-/// <item>pending destroys, then a requested scene load.</item>
+/// <item>pending hides (finished pooled effects) and destroys, then a requested scene load.</item>
 /// </list>
 /// </summary>
 public sealed class World
@@ -84,6 +84,12 @@ public sealed class World
     public void Destroy(SceneObject obj) => Lifecycle.QueueDestroy(obj);
 
     public void Destroy(Component component) => Lifecycle.QueueDestroy(component);
+
+    /// <summary>Deactivates the object at the end of the frame, just before the pending destroys.</summary>
+    internal void HideAtFrameEnd(SceneObject obj) => Lifecycle.QueueHide(obj);
+
+    /// <summary>Takes back a <see cref="HideAtFrameEnd"/> of this frame.</summary>
+    internal void KeepShown(SceneObject obj) => Lifecycle.CancelHide(obj);
 
     /// <summary>The first active object with the name, across the loaded scenes.</summary>
     public SceneObject? Find(string name)

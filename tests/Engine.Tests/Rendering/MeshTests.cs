@@ -97,6 +97,63 @@ public sealed class MeshTests
         Assert.Equal(0, builder.Build().Colors.Length);
     }
 
+    [Fact]
+    public void Appended_parts_are_placed_tinted_and_keep_their_triangles()
+    {
+        var red = new Color(1f, 0f, 0f);
+        var box = MeshPrimitives.Box(Vector3.One);
+        // Squashed, turned a quarter about Y and moved: a slanted face's normal must stay perpendicular to it.
+        var slab = Matrix4x4.CreateScale(4f, 0.5f, 1f) * Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateTranslation(10f, 0f, 0f);
+        var builder = new MeshBuilder();
+        builder.Append(box, Matrix4x4.Identity, Color.White);
+        builder.Append(box, slab, red);
+        builder.Append(Slope(), slab, red);
+
+        var merged = builder.Build("Merged");
+
+        Assert.Equal((2 * box.VertexCount + 3, 2 * box.TriangleCount + 1), (merged.VertexCount, merged.TriangleCount));
+        Assert.Equal([.. Enumerable.Repeat(Color.White, box.VertexCount), .. Enumerable.Repeat(red, box.VertexCount + 3)], merged.Colors.ToArray());
+        Assert.Equal(box.Indices.ToArray().Select(i => i + box.VertexCount), merged.Indices[box.Indices.Length..^3].ToArray());
+        var positions = merged.Positions;
+        var slabPositions = positions[box.VertexCount..^3].ToArray();
+        AssertNear(new Vector3(9.5f, -0.25f, -2f), slabPositions.Aggregate(Vector3.Min), 1e-4f);
+        AssertNear(new Vector3(10.5f, 0.25f, 2f), slabPositions.Aggregate(Vector3.Max), 1e-4f);
+        var normals = merged.Normals;
+        var indices = merged.Indices;
+        for (var i = box.Indices.Length; i < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var face = Vector3.Normalize(Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]));
+            AssertNear(face, normals[a], 1e-4f);
+        }
+
+        static Mesh Slope()
+        {
+            var slope = new MeshBuilder();
+            slope.AddVertex(Vector3.Zero, Vector3.Zero, Vector2.Zero);
+            slope.AddVertex(new Vector3(1f, -1f, 0f), Vector3.Zero, Vector2.Zero);
+            slope.AddVertex(new Vector3(0f, 0f, -1f), Vector3.Zero, Vector2.Zero);
+            slope.AddTriangle(0, 1, 2);
+            slope.ComputeNormals();
+            return slope.Build();
+        }
+    }
+
+    [Fact]
+    public void Appending_a_coloured_mesh_multiplies_its_colours_by_the_tint()
+    {
+        var source = new MeshBuilder();
+        var a = source.AddVertex(Vector3.Zero, Vector3.UnitY, Vector2.Zero, new Color(0.5f, 1f, 1f));
+        var b = source.AddVertex(Vector3.UnitX, Vector3.UnitY, Vector2.UnitX);
+        var c = source.AddVertex(-Vector3.UnitZ, Vector3.UnitY, Vector2.UnitY);
+        source.AddTriangle(a, b, c);
+        var builder = new MeshBuilder();
+
+        builder.Append(source.Build(), Matrix4x4.Identity, new Color(1f, 0.5f, 1f, 0.5f));
+
+        Assert.Equal([new Color(0.5f, 0.5f, 1f, 0.5f), new Color(1f, 0.5f, 1f, 0.5f), new Color(1f, 0.5f, 1f, 0.5f)], builder.Build().Colors.ToArray());
+    }
+
     private static Mesh Make(string name) => name switch
     {
         "box" => MeshPrimitives.Box(new Vector3(1f, 2f, 3f)),

@@ -81,6 +81,48 @@ public sealed class ParticleEmitterTests
     }
 
     [Fact]
+    public void A_pooled_effect_hides_at_the_frames_end_when_done_and_replays_when_shown_again()
+    {
+        var pooled = Emitter(e => { e.BurstCount = 3; e.Duration = 0f; e.Lifetime = FloatRange.Constant(0.3f); e.HideWhenDone = true; });
+        var later = Emitter(e => { e.BurstCount = 1; e.Lifetime = FloatRange.Constant(10f); });
+        var emptyButShownWhenDrawn = false;
+        var frames = 0;
+        while (pooled.Owner.ActiveSelf && frames++ < 100)
+        {
+            world.Step(0.01f, () => emptyButShownWhenDrawn = pooled.Owner.ActiveSelf && pooled.ParticleCount == 0);
+        }
+
+        // The frame its last particle died in still had it shown; it was hidden at that frame's end.
+        Assert.True(emptyButShownWhenDrawn);
+        Assert.InRange(frames, 30, 32);
+        Assert.False(pooled.Owner.IsDestroyed);
+        // The emitter after it was stepped in that frame too.
+        Assert.Equal(frames * 0.01f, later.Particles[0].Age, 4);
+
+        pooled.Owner.SetActive(true);
+        Assert.Equal(3, pooled.ParticleCount);
+        // Shown again in the very frame it ended: the hide due at that frame's end is called off.
+        var showAgain = true;
+        for (frames = 0; showAgain && frames < 100; frames++)
+        {
+            world.Step(0.01f, () =>
+            {
+                if (pooled.ParticleCount == 0)
+                {
+                    pooled.Owner.SetActive(false);
+                    pooled.Owner.SetActive(true);
+                    showAgain = false;
+                }
+            });
+        }
+        Assert.False(showAgain);
+        Assert.True(pooled.Owner.ActiveSelf);
+        Assert.Equal(3, pooled.ParticleCount);
+        stepper.Run(35);
+        Assert.False(pooled.Owner.ActiveSelf);
+    }
+
+    [Fact]
     public void Size_and_colour_blend_over_life()
     {
         var emitter = Emitter(e =>

@@ -38,6 +38,29 @@ public sealed class RenderRegistryTests
     }
 
     [Fact]
+    public void Removals_keep_the_others_in_enabling_order_and_a_copy_of_a_listed_part_is_listed_too()
+    {
+        var parts = Enumerable.Range(0, 40).Select(i => world.CreateObject("Part" + i).AddComponent<MeshRenderer>()).ToList();
+        var registry = world.Services.Get<RenderRegistry>();
+
+        foreach (var i in new[] { 0, 5, 6, 39, 20 })
+        {
+            parts[i].Enabled = false;
+        }
+        parts[5].Enabled = true;
+        parts[5].Enabled = false;
+        parts[6].Enabled = true;
+        var copy = world.Instantiate(parts[1].Owner).GetComponent<MeshRenderer>()!;
+
+        var expected = parts.Where((_, i) => i is not (0 or 5 or 6 or 39 or 20)).Append(parts[6]).Append(copy);
+        Assert.Equal(expected, registry.MeshRenderers.ToArray());
+
+        copy.Owner.SetActive(false);
+        parts[6].Owner.SetActive(false);
+        Assert.Equal(expected.SkipLast(2), registry.MeshRenderers.ToArray());
+    }
+
+    [Fact]
     public void Emitters_are_stepped_by_the_world_frame()
     {
         var emitter = world.CreateObject("Spark").AddComponent<ParticleEmitter>(e => { e.BurstCount = 1; e.Lifetime = FloatRange.Constant(0.05f); });

@@ -60,6 +60,45 @@ public sealed class PresentationTests : FightTest
         Assert.Same(right, fx.currentRight);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEffectIsGoneWhenDone_AHiddenOneIsShownAgainAtTheNextPoint_ARemovedOneIsMadeAnew(bool removesItself)
+    {
+        FxManager fx = null!;
+        SceneObject left = null!, right = null!;
+        var root = Props(scene =>
+        {
+            var boxer = scene.CreateObject("Boxer");
+            left = Point(scene, boxer, "L", new Vector3(-1f, 1f, 0f));
+            right = Point(scene, boxer, "R", new Vector3(1f, 1f, 0f));
+            fx = boxer.AddComponent<FxManager>(f =>
+            {
+                f.effectMove1 = Effect(scene.World, "Spark", e => (e.HideWhenDone, e.AutoDestroy) = (!removesItself, removesItself));
+                f.lefts = [left];
+                f.rights = [right];
+            });
+        });
+        List<SceneObject> Effects() => PropsWorld.Scenes.Active.Roots.Where(r => r != root).ToList();
+
+        fx.InstanceFx(BoxerController.Sides.Left, 1);
+        var first = Assert.Single(Effects());
+        var emitter = first.GetComponent<ParticleEmitter>()!;
+        Assert.Equal((1, left.Transform.Position), (emitter.ParticleCount, first.Transform.Position));
+        fx.InstanceFx(BoxerController.Sides.Right, 1);
+        Assert.Equal(2, Effects().Count);
+        StepperOf.RunSeconds(1.1f);
+        Assert.All(Effects(), e => Assert.False(e.ActiveInHierarchy));
+        Assert.Equal(0, PropsWorld.Services.Get<RenderRegistry>().ParticleEmitters.Length);
+
+        fx.InstanceFx(BoxerController.Sides.Right, 1);
+
+        var shown = Assert.Single(Effects(), e => e.ActiveInHierarchy);
+        Assert.Equal(removesItself ? 1 : 2, Effects().Count);
+        Assert.Equal(!removesItself, Effects().Contains(first));
+        Assert.Equal((1, right.Transform.Position), (shown.GetComponent<ParticleEmitter>()!.ParticleCount, shown.Transform.Position));
+    }
+
     [Fact]
     public void TheBars_ShowTheShareOfLifeAndEnergyLeft()
     {
@@ -345,10 +384,10 @@ public sealed class PresentationTests : FightTest
         return point;
     }
 
-    private static SceneObject Effect(World world, string name)
+    private static SceneObject Effect(World world, string name, Action<ParticleEmitter>? configure = null)
     {
         var template = world.CreateTemplate(name);
-        template.AddComponent<ParticleEmitter>(e => { e.BurstCount = 1; e.MaxParticles = 1; });
+        template.AddComponent<ParticleEmitter>(e => { e.BurstCount = 1; e.MaxParticles = 1; configure?.Invoke(e); });
         return template;
     }
 

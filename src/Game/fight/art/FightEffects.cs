@@ -8,7 +8,8 @@ namespace Ringbound.Game;
 /// <summary>
 /// The punch feedback templates: a landed punch bursts in a white-hot flash and a spray of sparks (bigger
 /// and redder for a combination), a blocked one in a blue shield flash with cold sparks, a missed or
-/// dodged one in a soft puff of air. Each instance removes itself once its particles are gone.
+/// dodged one in a soft puff of air. Each instance hides itself once its particles are gone, and the
+/// boxer's <see cref="FxManager"/> shows it again for a later punch.
 /// </summary>
 internal static class FightEffects
 {
@@ -34,13 +35,13 @@ internal static class FightEffects
             e.StartColor = new Color(1f, 1f, 1f, 0.45f);
             e.EndColor = new Color(1f, 1f, 1f, 0f);
             e.SpreadAngle = 180f;
-            e.AutoDestroy = true;
+            e.HideWhenDone = true;
             e.Seed = 5;
         });
         return template;
     }
 
-    /// <summary>Sparks on the root (they live longest, so their end removes the whole effect) and a flash under it.</summary>
+    /// <summary>Sparks on the root (they live longest, so their end hides the whole effect) and a flash under it.</summary>
     private static SceneObject Burst(World world, string name, Color sparks, int count, FloatRange speed, Color flash, float flashSize)
     {
         var template = world.CreateTemplate(name);
@@ -58,7 +59,7 @@ internal static class FightEffects
             e.EndColor = sparks.WithAlpha(0f);
             e.Gravity = new Vector3(0f, -6f, 0f);
             e.SpreadAngle = 180f;
-            e.AutoDestroy = true;
+            e.HideWhenDone = true;
             e.Seed = count;
         });
         var glow = world.CreateTemplate(name + "Flash", template);

@@ -16,9 +16,9 @@ internal static class FightSounds
     private static readonly Lazy<AudioClip> DieClip = new(() => Clip("die", Fall(), 0.85f));
     private static readonly Lazy<AudioClip> BellOnceClip = new(() => Clip("bell", MakeBell(1), 0.8f));
     private static readonly Lazy<AudioClip> BellEndClip = new(() => Clip("bellEnd", MakeBell(3), 0.8f));
-    private static readonly Lazy<AudioClip> CrowdClip = new(() => Clip("crowd", MakeCrowd(6f, 0.5f, 7), 0.35f));
+    private static readonly Lazy<AudioClip> CrowdClip = new(() => Loop("crowd", MakeCrowd(6f, 0.5f, 7), 0.35f));
     private static readonly Lazy<AudioClip> CheerClip = new(() => Clip("cheer", MakeCheer(), 0.8f));
-    private static readonly Lazy<AudioClip> MusicClip = new(() => Clip("music", MakeMusic(), 0.5f));
+    private static readonly Lazy<AudioClip> MusicClip = new(() => Loop("music", MakeMusic(), 0.5f));
 
     public static AudioClip Hit => HitClip.Value;
 
@@ -46,6 +46,8 @@ internal static class FightSounds
     public static AudioClip Music => MusicClip.Value;
 
     private static AudioClip Clip(string name, float[] samples, float peak) => new(name, Synth.Finish(samples, peak), Synth.Rate, 1);
+
+    private static AudioClip Loop(string name, float[] samples, float peak) => new(name, Synth.Finish(samples, peak, loop: true), Synth.Rate, 1);
 
     /// <summary>A glove on a body: a sine thump falling in pitch under a filtered noise crack.</summary>
     private static float[] Punch(float seconds, float thump, float crack, float cutoff, int seed)
@@ -182,28 +184,49 @@ internal static class FightSounds
         return roar;
     }
 
-    /// <summary>I–vi–IV–V in C at 100 beats a minute: soft detuned pads, a plucked bass on the beat, a light hi-hat off it.</summary>
+    /// <summary>
+    /// I–vi–IV–V in C at 100 beats a minute: soft detuned pads, a plucked bass on the beat, a light hi-hat
+    /// off it. Each chord cross-fades from the one before and the bass eases in and out of each beat, so no
+    /// change clicks; every tone makes whole cycles over the loop, so its end runs on into its start.
+    /// </summary>
     private static float[] MakeMusic()
     {
         float[][] chords = [[261.6f, 329.6f, 392f], [220f, 261.6f, 329.6f], [174.6f, 220f, 261.6f], [196f, 246.9f, 293.7f]];
         const float beat = 0.6f;
         const int beatsPerChord = 4;
+        const float chordLength = beat * beatsPerChord;
+        const float crossFade = 0.03f;
+        var length = chordLength * chords.Length * 2;
+        // A shift of a few hundredths of a hertz at most.
+        float Whole(float frequency) => MathF.Round(frequency * length) / length;
+        float Pad(float[] chord, float t)
+        {
+            var pad = 0f;
+            foreach (var note in chord)
+            {
+                pad += 0.22f * (MathF.Sin(2f * MathF.PI * Whole(note) * t) + 0.5f * MathF.Sin(2f * MathF.PI * Whole(note * 1.003f) * t + 1f));
+            }
+            return pad;
+        }
         var synth = new Synth(9);
-        var samples = Synth.Buffer(beat * beatsPerChord * chords.Length * 2);
+        var samples = Synth.Buffer(length);
         var hat = 0f;
         for (var i = 0; i < samples.Length; i++)
         {
             var t = (float)i / Synth.Rate;
             var beatIndex = (int)(t / beat);
             var inBeat = t - beatIndex * beat;
-            var chord = chords[beatIndex / beatsPerChord % chords.Length];
-            var value = 0f;
-            foreach (var note in chord)
+            var chordIndex = beatIndex / beatsPerChord;
+            var chord = chords[chordIndex % chords.Length];
+            var fadeIn = MathF.Min(1f, (t - chordIndex * chordLength) / crossFade);
+            var value = Pad(chord, t) * fadeIn;
+            if (fadeIn < 1f)
             {
-                value += 0.22f * (MathF.Sin(2f * MathF.PI * note * t) + 0.5f * MathF.Sin(2f * MathF.PI * note * 1.003f * t + 1f));
+                value += Pad(chords[(chordIndex + chords.Length - 1) % chords.Length], t) * (1f - fadeIn);
             }
-            var bass = chord[0] * 0.5f;
-            value += 0.5f * MathF.Sin(2f * MathF.PI * bass * t) * MathF.Exp(-inBeat / 0.25f);
+            var bass = Whole(chord[0] * 0.5f);
+            var pluck = MathF.Exp(-inBeat / 0.25f) * MathF.Min(1f, MathF.Min(inBeat, beat - inBeat) / 0.004f);
+            value += 0.5f * MathF.Sin(2f * MathF.PI * bass * t) * pluck;
             hat += Synth.LowPass(8000f) * (synth.Noise() - hat);
             var offBeat = inBeat - beat * 0.5f;
             if (offBeat > 0f)

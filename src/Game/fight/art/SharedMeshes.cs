@@ -10,20 +10,20 @@ namespace Ringbound.Game;
 /// </summary>
 internal static class SharedMeshes
 {
-    private static readonly ConcurrentDictionary<string, Mesh> Cache = new(StringComparer.Ordinal);
+    private static readonly ConcurrentDictionary<(MeshKind Kind, float X, float Y, float Z), Mesh> Cache = new();
 
-    public static Mesh Box(float x, float y, float z) => Cache.GetOrAdd($"box {x} {y} {z}", _ => MeshPrimitives.Box(new Vector3(x, y, z)));
+    public static Mesh Box(float x, float y, float z) => Cache.GetOrAdd((MeshKind.Box, x, y, z), static k => MeshPrimitives.Box(new Vector3(k.X, k.Y, k.Z)));
 
-    public static Mesh Sphere(float radius) => Cache.GetOrAdd($"sphere {radius}", _ => MeshPrimitives.Sphere(radius, 20, 14));
+    public static Mesh Sphere(float radius) => Cache.GetOrAdd((MeshKind.Sphere, radius, 0f, 0f), static k => MeshPrimitives.Sphere(k.X, 20, 14));
 
     /// <summary>A sphere of radius 1, for ellipsoids scaled by their object.</summary>
     public static Mesh Ball => Sphere(1f);
 
-    public static Mesh Capsule(float radius, float height) => Cache.GetOrAdd($"capsule {radius} {height}", _ => MeshPrimitives.Capsule(radius, height, 16, 5));
+    public static Mesh Capsule(float radius, float height) => Cache.GetOrAdd((MeshKind.Capsule, radius, height, 0f), static k => MeshPrimitives.Capsule(k.X, k.Y, 16, 5));
 
-    public static Mesh Plane(float width, float depth) => Cache.GetOrAdd($"plane {width} {depth}", _ => MeshPrimitives.Plane(width, depth));
+    public static Mesh Plane(float width, float depth) => Cache.GetOrAdd((MeshKind.Plane, width, depth, 0f), static k => MeshPrimitives.Plane(k.X, k.Y));
 
-    public static Mesh Cone(float radius, float height) => Cache.GetOrAdd($"cone {radius} {height}", _ => MeshPrimitives.Cone(radius, height, 20));
+    public static Mesh Cone(float radius, float height) => Cache.GetOrAdd((MeshKind.Cone, radius, height, 0f), static k => MeshPrimitives.Cone(k.X, k.Y, 20));
 
-    public static Mesh Cylinder(float radius, float height) => Cache.GetOrAdd($"cylinder {radius} {height}", _ => MeshPrimitives.Cylinder(radius, height, 20));
+    public static Mesh Cylinder(float radius, float height) => Cache.GetOrAdd((MeshKind.Cylinder, radius, height, 0f), static k => MeshPrimitives.Cylinder(k.X, k.Y, 20));
 }

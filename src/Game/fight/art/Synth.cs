@@ -22,8 +22,11 @@ internal sealed class Synth(int seed)
     /// <summary>A sharp attack and an exponential decay with the given time constant, in seconds.</summary>
     public static float Strike(float t, float attack, float decay) => t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
 
-    /// <summary>Brings the loudest sample to <paramref name="peak"/> and rounds off the edges against clicks.</summary>
-    public static float[] Finish(float[] samples, float peak)
+    /// <summary>
+    /// Brings the loudest sample to <paramref name="peak"/> and rounds off the edges against clicks; a
+    /// <paramref name="loop"/> keeps its edges, which join up with each other as it repeats.
+    /// </summary>
+    public static float[] Finish(float[] samples, float peak, bool loop = false)
     {
         var max = 1e-6f;
         foreach (var s in samples)
@@ -31,10 +34,10 @@ internal sealed class Synth(int seed)
             max = MathF.Max(max, MathF.Abs(s));
         }
         var gain = peak / max;
-        var edge = Math.Min(64, samples.Length / 4);
+        var edge = loop ? 0 : Math.Min(64, samples.Length / 4);
         for (var i = 0; i < samples.Length; i++)
         {
-            var fade = i < edge ? (float)i / edge : i >= samples.Length - edge ? (float)(samples.Length - 1 - i) / edge : 1f;
+            var fade = edge == 0 ? 1f : i < edge ? (float)i / edge : i >= samples.Length - edge ? (float)(samples.Length - 1 - i) / edge : 1f;
             samples[i] = MathF.Tanh(samples[i] * gain * 1.2f) / MathF.Tanh(1.2f) * fade;
         }
         return samples;

@@ -26,14 +26,18 @@ internal static class ArenaTextures
         (Champion, new(0.55f, 0.06f, 0.08f), new(0.8f, 0.6f, 0.2f), new(0.78f, 0.6f, 0.22f)),
     ];
 
+    /// <summary>Painted once for the run: every world's library gets the same sprites.</summary>
+    private static readonly Lazy<Sprite[]> Painted = new(() => Array.ConvertAll(Canvases, c => Paint(c.Path, c.Base, c.Border, c.Mark)));
+
     /// <summary>Registers the canvases once per library (later scene loads find them there).</summary>
     public static void Register(ResourceLibrary library)
     {
-        foreach (var (path, baseColor, border, mark) in Canvases)
+        for (var i = 0; i < Canvases.Length; i++)
         {
+            var path = Canvases[i].Path;
             if (library.Get<Sprite>(path) is null)
             {
-                library.Register(path, Paint(path, baseColor, border, mark));
+                library.Register(path, Painted.Value[i]);
             }
         }
     }
