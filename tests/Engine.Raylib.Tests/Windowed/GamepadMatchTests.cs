@@ -20,8 +20,6 @@ public class GamepadMatchTests
     [SkippableFact]
     public void A_scripted_pad_walks_punches_dodges_guards_and_pauses_through_rounds_that_time_out_to_the_end_panel()
     {
-        Skip.If(GameProcess.NoDisplayReason is not null, GameProcess.NoDisplayReason);
-        Skip.IfNot(OperatingSystem.IsLinux(), "the private display needs Linux's Xvfb");
         Skip.If(PrivateDisplay.UnavailableReason is not null, PrivateDisplay.UnavailableReason);
         var script = Path.Combine(Path.GetTempPath(), "rb-pad-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(script, PadScript());

@@ -69,4 +69,31 @@ public class KeyboardMatchTests
 
         game.Until("The fight is left for MainMenu", () => game.Tap("Return"), Beat);
     }
+
+    [SkippableFact]
+    public void A_knocked_out_player_gets_up_with_the_keys_and_gives_up_with_Escape()
+    {
+        Skip.If(PrivateDisplay.UnavailableReason is not null, PrivateDisplay.UnavailableReason);
+        using var display = PrivateDisplay.Start();
+        // An idle player with a fifth of its life is down in a punch or two; the revival's panels run at normal speed.
+        using var game = LiveGame.Start(display, "--play", "NoobTournament", "--play-speed", "4", "--play-player-life", "20", "--fps", "60");
+
+        // The first window: X taps until the offer opens, Enter revives.
+        game.WaitFor("The revival tap panel opens");
+        game.Until("The revival offer opens", () => game.Mash("x", 3), TimeSpan.FromMilliseconds(10), TimeSpan.FromSeconds(3));
+        var carried = game.Until("A revival carries the lives into round 1: player 5,", () => game.Tap("Return"), Beat);
+        var revived = game.WaitFor("Round message \"FIGHT\"", carried);
+
+        // The second: Space taps (each tap counts for less now), Escape gives the round up.
+        game.WaitFor("The revival tap panel opens", revived);
+        game.Until("The revival offer opens", () => game.Mash("space", 3), TimeSpan.FromMilliseconds(10), TimeSpan.FromSeconds(3));
+        var gaveUp = game.Until("Round message \"ROUND 2\"", () => game.Tap("Escape"), Beat);
+        Assert.False(game.Logged("A revival carries", revived, gaveUp), $"Escape revived instead of giving up\n{game.Log}");
+        Assert.False(game.Logged("The pause panel opens", revived, gaveUp), $"Escape paused under the offer\n{game.Log}");
+
+        // Round 2's window runs out: the CPU has the match.
+        game.WaitFor("The match ended: position 4", gaveUp);
+        game.WaitFor("The end panel opens");
+        game.Until("The fight is left for MainMenu", () => game.Tap("Return"), Beat);
+    }
 }

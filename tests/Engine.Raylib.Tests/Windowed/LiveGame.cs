@@ -179,6 +179,21 @@ internal sealed partial class LiveGame : IDisposable
         Thread.Sleep(HoldMilliseconds);
     }
 
+    /// <summary>
+    /// Taps the key <paramref name="times"/> times in one go, as fast as a player mashes it (one
+    /// xdotool run, so no time goes on starting it between taps).
+    /// </summary>
+    public void Mash(string key, int times, int holdMilliseconds = 40)
+    {
+        var pause = (holdMilliseconds / 1000.0).ToString(CultureInfo.InvariantCulture);
+        var args = new List<string>();
+        for (var i = 0; i < times; i++)
+        {
+            args.AddRange(["keydown", key, "sleep", pause, "keyup", key, "sleep", pause]);
+        }
+        display.Tool([.. args]);
+    }
+
     public void MoveTo(Vector2 pixel) =>
         display.Tool("mousemove", "--window", window, ((int)pixel.X).ToString(CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(CultureInfo.InvariantCulture));
 
