@@ -31,8 +31,14 @@ public class KeyboardMatchTests
         game.WaitFor("walks: forward-left");
         game.Until("dodges: DodgeLeft", () => game.Tap("e"), Beat);
         game.KeyUp("a");
+        // Q guards while held, and the on-screen GUARD button shows the key pressed.
+        var (guardButton, _) = game.Control("GuardButton");
+        var resting = Picture.Load(game.Screenshot());
         game.KeyDown("q");
         game.WaitFor("The player's boxer guards");
+        var held = Picture.Load(game.Screenshot());
+        Assert.True(Pictures.Brightness(held, guardButton) < Pictures.Brightness(resting, guardButton) - 8,
+            $"the GUARD button does not show Q held: {Pictures.Brightness(resting, guardButton):0} at rest, {Pictures.Brightness(held, guardButton):0} held");
         game.KeyUp("q");
         game.WaitFor("lowers the guard");
 
