@@ -6,9 +6,9 @@ using System.Text.RegularExpressions;
 namespace Ringbound.Engine.Raylib.Tests.Windowed;
 
 /// <summary>
-/// The real executable running in a window on a private display while the test plays it: real key
-/// and pointer events go in through xdotool, and the log comes back line by line to wait on. Every
-/// wait is on a condition with a generous limit, so a loaded machine is slower, not flaky.
+/// The real executable running in a window while the test plays it or watches it: on a private
+/// display real key and pointer events go in through xdotool; the log comes back line by line to wait
+/// on. Every wait is on a condition with a generous limit, so a loaded machine is slower, not flaky.
 /// </summary>
 internal sealed partial class LiveGame : IDisposable
 {
@@ -21,12 +21,12 @@ internal sealed partial class LiveGame : IDisposable
     /// </summary>
     private const int HoldMilliseconds = 150;
 
-    private readonly PrivateDisplay display;
+    private readonly PrivateDisplay? display;
     private readonly Process process;
     private readonly List<string> lines = [];
-    private readonly string window;
+    private string? window;
 
-    private LiveGame(PrivateDisplay display, Process process, string dataFolder)
+    private LiveGame(PrivateDisplay? display, Process process, string dataFolder)
     {
         this.display = display;
         this.process = process;
@@ -35,12 +35,22 @@ internal sealed partial class LiveGame : IDisposable
         process.ErrorDataReceived += (_, e) => Add(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        window = FindWindow();
     }
 
     public string DataFolder { get; }
 
-    public static LiveGame Start(PrivateDisplay display, params string[] args)
+    /// <summary>The xdotool of the game's own display; a game on the shared display is only watched.</summary>
+    private PrivateDisplay Input => display ?? throw new InvalidOperationException("a game on the shared display takes no input");
+
+    /// <summary>The game's window, found (and given the focus) before the first event goes to it.</summary>
+    private string Window => window ??= FindWindow();
+
+    public static LiveGame Start(PrivateDisplay display, params string[] args) => Launch(display.Name, display, args);
+
+    /// <summary>Runs the game on the display the tests were given, to watch it without sending it input.</summary>
+    public static LiveGame StartOnSharedDisplay(params string[] args) => Launch(Environment.GetEnvironmentVariable("DISPLAY")!, null, args);
+
+    private static LiveGame Launch(string displayName, PrivateDisplay? display, string[] args)
     {
         var data = Path.Combine(Path.GetTempPath(), "rb-live-" + Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -49,7 +59,7 @@ internal sealed partial class LiveGame : IDisposable
         {
             start.ArgumentList.Add(arg);
         }
-        start.Environment["DISPLAY"] = display.Name;
+        start.Environment["DISPLAY"] = displayName;
         start.Environment["RINGBOUND_DATA_DIR"] = data;
         return new LiveGame(display, Process.Start(start)!, data);
     }
@@ -63,6 +73,14 @@ internal sealed partial class LiveGame : IDisposable
             {
                 return string.Join('\n', lines);
             }
+        }
+    }
+
+    public string Line(int number)
+    {
+        lock (lines)
+        {
+            return lines[number];
         }
     }
 
@@ -167,9 +185,13 @@ internal sealed partial class LiveGame : IDisposable
         throw new InvalidOperationException($"the game never said where '{name}' is\n{Log}");
     }
 
-    public void KeyDown(string key) => display.Tool("keydown", key);
+    public void KeyDown(string key)
+    {
+        _ = Window;
+        Input.Tool("keydown", key);
+    }
 
-    public void KeyUp(string key) => display.Tool("keyup", key);
+    public void KeyUp(string key) => Input.Tool("keyup", key);
 
     public void Tap(string key)
     {
@@ -191,22 +213,23 @@ internal sealed partial class LiveGame : IDisposable
         {
             args.AddRange(["keydown", key, "sleep", pause, "keyup", key, "sleep", pause]);
         }
-        display.Tool([.. args]);
+        _ = Window;
+        Input.Tool([.. args]);
     }
 
     public void MoveTo(Vector2 pixel) =>
-        display.Tool("mousemove", "--window", window, ((int)pixel.X).ToString(CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(CultureInfo.InvariantCulture));
+        Input.Tool("mousemove", "--window", Window, ((int)pixel.X).ToString(CultureInfo.InvariantCulture), ((int)pixel.Y).ToString(CultureInfo.InvariantCulture));
 
     public void PointerDown(Vector2 pixel)
     {
         MoveTo(pixel);
-        display.Tool("mousedown", "1");
+        Input.Tool("mousedown", "1");
     }
 
     /// <summary>Lets go of the pointer's button and waits until the game has surely seen it up.</summary>
     public void PointerUp()
     {
-        display.Tool("mouseup", "1");
+        Input.Tool("mouseup", "1");
         Thread.Sleep(HoldMilliseconds);
     }
 
@@ -217,7 +240,7 @@ internal sealed partial class LiveGame : IDisposable
     {
         PointerDown(pixel);
         Thread.Sleep(holdMilliseconds);
-        display.Tool("mouseup", "1");
+        Input.Tool("mouseup", "1");
         Thread.Sleep(holdMilliseconds);
     }
 
@@ -234,12 +257,7 @@ internal sealed partial class LiveGame : IDisposable
     public string Screenshot()
     {
         const string saved = "Screenshot saved to ";
-        var line = Until(saved, () => Tap("F12"), TimeSpan.FromSeconds(3));
-        string text;
-        lock (lines)
-        {
-            text = lines[line];
-        }
+        var text = Line(Until(saved, () => Tap("F12"), TimeSpan.FromSeconds(3)));
         var path = text[(text.IndexOf(saved, StringComparison.Ordinal) + saved.Length)..].Trim();
         // The line comes just before the file is written.
         var clock = Stopwatch.StartNew();
@@ -302,11 +320,11 @@ internal sealed partial class LiveGame : IDisposable
         {
             try
             {
-                var found = display.Tool("search", "--onlyvisible", "--name", "^Ringbound$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                var found = Input.Tool("search", "--onlyvisible", "--name", "^Ringbound$").Split('\n', StringSplitOptions.RemoveEmptyEntries);
                 if (found.Length > 0)
                 {
                     // The keys go to the focused window; with no window manager nobody else gives it the focus.
-                    display.Tool("windowfocus", "--sync", found[0]);
+                    Input.Tool("windowfocus", "--sync", found[0]);
                     return found[0];
                 }
             }
