@@ -151,14 +151,15 @@ internal sealed class PlayTester : IFrameSystem
         Watch("fight's controls", controls.FirstOrDefault(), ("show", "hide"), controls);
         Watch("revival tap panel", director?.revivalPanel);
         Watch("revival offer", director?.revivalRewardPanel);
-        Watch("end panel", world.FindFirst<EndPanelSetter>(includeInactive: true)?.popUp);
+        var end = world.FindFirst<EndPanelSetter>(includeInactive: true);
+        Watch("end panel", end?.popUp, reading: () => $"{end?.result?.Text} {end?.posText?.Text}{end?.posOrdinal?.Text}");
     }
 
-    private void Watch(string name, SceneObject? panel, (string, string)? verbs = null, IReadOnlyList<SceneObject>? parts = null)
+    private void Watch(string name, SceneObject? panel, (string, string)? verbs = null, IReadOnlyList<SceneObject>? parts = null, Func<string>? reading = null)
     {
         if (panel is not null)
         {
-            panels.Add(new Watched(name, panel, verbs ?? ("opens", "closes"), parts ?? panel.GetComponentsInChildren<UiButton>(includeInactive: true).ConvertAll(b => b.Owner)));
+            panels.Add(new Watched(name, panel, verbs ?? ("opens", "closes"), parts ?? panel.GetComponentsInChildren<UiButton>(includeInactive: true).ConvertAll(b => b.Owner), reading));
         }
     }
 
@@ -206,6 +207,10 @@ internal sealed class PlayTester : IFrameSystem
             }
             panel.WasOpen = open;
             Log.Info($"The {panel.Name} {(open ? panel.Verbs.Open : panel.Verbs.Close)}");
+            if (open && panel.Reading is { } reading)
+            {
+                Log.Info($"The {panel.Name} reads: {reading()}");
+            }
             if (open)
             {
                 foreach (var part in panel.Parts)
@@ -249,8 +254,11 @@ internal sealed class PlayTester : IFrameSystem
         return v.Length > 0 && h.Length > 0 ? v + "-" + h : v.Length > 0 ? v : h.Length > 0 ? h : "nowhere";
     }
 
-    private sealed class Watched(string name, SceneObject panel, (string Open, string Close) verbs, IReadOnlyList<SceneObject> parts)
+    private sealed class Watched(string name, SceneObject panel, (string Open, string Close) verbs, IReadOnlyList<SceneObject> parts, Func<string>? reading)
     {
+        /// <summary>What the panel says once open, for the log.</summary>
+        public Func<string>? Reading { get; } = reading;
+
         public string Name { get; } = name;
 
         public (string Open, string Close) Verbs { get; } = verbs;

@@ -44,7 +44,11 @@ public class GamepadMatchTests
             game.WaitFor("Round message \"TIME OUT\"", timedOut + 1);
             var ended = game.WaitFor("The match ended: position");
             Assert.False(game.Logged("Round message \"KO\"", announced, ended), $"a round ended by knock-out\n{game.Log}");
-            game.WaitFor("The end panel opens", ended);
+            // The panel says what the match's end was.
+            var position = game.Line(ended)[^1] - '0';
+            var result = position < 4 ? "YOU WIN" : "YOU LOSE";
+            var ordinal = position switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" };
+            game.WaitFor($"The end panel reads: {result} {position}{ordinal}", ended);
             // Back works like Enter: the end panel's button.
             game.WaitFor("The fight is left for MainMenu", ended);
         }

@@ -67,7 +67,7 @@ public class KeyboardMatchTests
         game.KeyUp("w");
 
         game.WaitFor("The match ended: position 1");
-        game.WaitFor("The end panel opens");
+        game.WaitFor("The end panel reads: YOU WIN 1st");
         var end = Picture.Load(game.Shot("end-panel.png"));
         Assert.True(Pictures.Columns(end, Pictures.IsGold, 440, 840, 100, 170) > 150, "no gold result title on the end panel");
         var (button, _) = game.Control("MenuButton");
@@ -99,7 +99,7 @@ public class KeyboardMatchTests
 
         // Round 2's window runs out: the CPU has the match.
         game.WaitFor("The match ended: position 4", gaveUp);
-        game.WaitFor("The end panel opens");
+        game.WaitFor("The end panel reads: YOU LOSE 4th");
         game.Until("The fight is left for MainMenu", () => game.Tap("Return"), Beat);
     }
 }

@@ -99,7 +99,7 @@ public class MouseMatchTests
             Assert.False(game.Logged("The revival offer opens", opened, back), $"round {round}: the untouched window opened the offer");
         }
         game.WaitFor("The match ended: position 4");
-        game.WaitFor("The end panel opens");
+        game.WaitFor("The end panel reads: YOU LOSE 4th");
         var end = Picture.Load(game.Shot("end-panel.png"));
         Assert.True(Pictures.Columns(end, Pictures.IsGold, 440, 840, 100, 170) > 150, "no gold result title on the end panel");
         game.Until("The fight is left for MainMenu", () => game.Click(game.Control("MenuButton").Centre), Beat);
