@@ -35,7 +35,7 @@ public sealed class DesktopHost : IDisposable
     private readonly DesktopOptions options;
     private readonly Screen screen;
     private readonly UiSystem ui;
-    private readonly RaylibInputSource input = new();
+    private readonly RaylibInputSource input;
     private readonly TextureCache textures;
     private readonly FontLibrary fonts;
     private readonly DrawRecorder recorder = new();
@@ -58,6 +58,7 @@ public sealed class DesktopHost : IDisposable
         stats = new FrameStats(options.LastFrame > 0 ? options.LastFrame : 100_000, options.WarmUpFrames);
         screen = world.Services.TryGet<Screen>() ?? new Screen();
         world.Services.Set(screen);
+        input = new RaylibInputSource(new GamepadReader(options.PadScript ?? (IGamepadDevice)new RaylibGamepads()));
         UpdateScreenSize();
         ui = UiSystem.Install(world);
         var state = InputState.Install(world);

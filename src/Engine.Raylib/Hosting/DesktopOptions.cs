@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Ringbound.Engine.Raylib.Input;
 
 namespace Ringbound.Engine.Raylib.Hosting;
 
@@ -49,6 +50,9 @@ public sealed class DesktopOptions
     /// <summary>Scripted clicks: a press at the pixel in the given frame, released in the next.</summary>
     public IReadOnlyList<(Vector2 Pixel, int Frame)> Clicks => clicks;
 
+    /// <summary>A scripted gamepad read from <c>--pad-script FILE</c>, played instead of the real pads.</summary>
+    internal ScriptedGamepad? PadScript { get; private set; }
+
     public IReadOnlyList<string> Problems => problems;
 
     /// <summary>The frame after which the run ends, or 0 when it runs until closed.</summary>
@@ -73,6 +77,7 @@ public sealed class DesktopOptions
                 case "--size": options.ParseSize(Value()); break;
                 case "--fps": options.FrameRateCap = options.Count(name, Value(), options.FrameRateCap, allowZero: true); break;
                 case "--click": options.ParseClick(Value()); break;
+                case "--pad-script": options.ParsePadScript(Value()); break;
                 case "--headless": options.Headless = true; break;
                 case "--no-vsync": options.VSync = false; break;
                 case "--fullscreen": options.Fullscreen = true; break;
@@ -132,6 +137,14 @@ public sealed class DesktopOptions
             return;
         }
         problems.Add($"--size needs WIDTHxHEIGHT (64 to 16384 each), not '{value}'");
+    }
+
+    private void ParsePadScript(string? path)
+    {
+        if (Text("--pad-script", path) is { } file)
+        {
+            PadScript = ScriptedGamepad.Load(file, problems);
+        }
     }
 
     private void ParseClick(string? value)

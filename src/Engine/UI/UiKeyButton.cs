@@ -2,7 +2,11 @@ using Ringbound.Engine.Input;
 
 namespace Ringbound.Engine.UI;
 
-/// <summary>An on-screen key: while pressed it holds <see cref="Key"/> as a virtual key, so the game sees it pressed, held and released.</summary>
+/// <summary>
+/// An on-screen key: while pressed it holds <see cref="Key"/> as a virtual key, so the game sees it
+/// pressed, held and released. It also shows pressed while the key is held on the keyboard or a
+/// gamepad, so a player there sees which button the key works.
+/// </summary>
 public sealed class UiKeyButton : UiSelectable
 {
     public Key Key { get; set; }
@@ -10,6 +14,19 @@ public sealed class UiKeyButton : UiSelectable
     public bool IsHolding { get; private set; }
 
     private Key heldKey;
+    private bool keyHeld;
+
+    protected override bool LooksPressed => keyHeld;
+
+    protected internal override void OnUpdate()
+    {
+        var held = World.Services.TryGet<InputState>()?.GetKey(Key) ?? false;
+        if (held != keyHeld)
+        {
+            keyHeld = held;
+            ApplyTransition();
+        }
+    }
 
     public override void OnPointerDown(UiPointerEvent e)
     {
@@ -31,6 +48,7 @@ public sealed class UiKeyButton : UiSelectable
     protected internal override void OnDisable()
     {
         Let();
+        keyHeld = false;
         base.OnDisable();
     }
 

@@ -23,6 +23,9 @@ public abstract class UiSelectable : UiBehaviour, IPointerEnterHandler, IPointer
 
     public bool IsPressed { get; private set; }
 
+    /// <summary>Whether the control shows pressed for a reason of its own beside the pointer.</summary>
+    protected virtual bool LooksPressed => false;
+
     /// <summary>Interactable itself and not locked by a fade group.</summary>
     public bool IsInteractable => interactable && IsActiveAndEnabled && Rect.GroupInteractable;
 
@@ -76,7 +79,7 @@ public abstract class UiSelectable : UiBehaviour, IPointerEnterHandler, IPointer
             return;
         }
         TargetGraphic.Tint = !interactable || !Rect.GroupInteractable ? Colors.Disabled
-            : IsPressed ? Colors.Pressed
+            : IsPressed || LooksPressed ? Colors.Pressed
             : IsHovered ? Colors.Highlighted
             : Colors.Normal;
     }

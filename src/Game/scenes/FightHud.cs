@@ -180,6 +180,7 @@ internal static class FightHud
         SceneUi.Text(card, "Title", "PAUSE", 64f, new(0f, -110f), new(400f, 90f), color: HudTheme.Gold, bold: true);
         var (resume, _) = SceneUi.Button(card, "ResumeButton", "RESUME", new(0f, 10f), new(280f, 74f));
         resume.OnClick.AddListener(() => panel.SetActive(false));
+        resume.Owner.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.Escape]);
         var (back, _) = SceneUi.Button(card, "MenuButton", "MENU", new(0f, 110f), new(280f, 74f), good: false);
         back.OnClick.AddListener(menu.BackMenu);
         panel.SetActive(false);
@@ -187,6 +188,7 @@ internal static class FightHud
         var pause = SceneUi.Node(canvas, "PauseButton", new(0.5f, 0f), new(0f, 140f), new(52f, 52f));
         HudTheme.Disc(pause, HudTheme.Panel);
         pause.AddComponent<UiButton>(b => b.OnClick.AddListener(() => panel.SetActive(true)));
+        pause.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.Escape]);
         SceneUi.Text(pause, "Label", "II", 22f, Vector2.Zero, new(52f, 52f), bold: true);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ringbound.Engine;
+using Ringbound.Engine.Input;
 using Ringbound.Engine.Scenes;
 using Ringbound.Engine.UI;
 
@@ -55,8 +56,11 @@ internal static class FightPanels
         UiRect.Of(panel).Stretch();
         panel.AddComponent<UiImage>(i => i.Color = Shade);
         panel.AddComponent<UiButton>();
+        // At a keyboard or a gamepad the punch keys tap.
+        panel.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.X, Key.Z, Key.C, Key.Space]);
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
         title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 64f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "TAP TO GET UP!"; });
+        SceneUi.Text(panel, "KeyHint", "or press X, Z, C or SPACE", 22f, new(0f, 100f), new(600f, 30f), color: HudTheme.Muted, bold: true);
         var back = SceneUi.Node(panel, "BarBack", new(0.5f, 0.55f), Vector2.Zero, new(600f, 40f));
         HudTheme.Rounded(back, HudTheme.Track).RaycastTarget = false;
         var fill = SceneUi.Node(back, "Bar", new(0.5f, 0.5f), Vector2.Zero, new(592f, 32f));
@@ -110,9 +114,10 @@ internal static class FightPanels
         HudTheme.Rounded(card, HudTheme.Panel).RaycastTarget = false;
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
         title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 56f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "BACK ON YOUR FEET!"; });
-        Button(panel, RevivalOfferRevive, "REVIVE", new(-340f, 60f), director.GetRevival);
-        Button(panel, RevivalOfferVideo, "FULL LIFE (VIDEO)", new(0f, 60f), director.ShowRewardedAd);
-        Button(panel, RevivalOfferGiveUp, "GIVE UP", new(340f, 60f), director.MissRevival, good: false);
+        SceneUi.Text(panel, "KeyHint", "ENTER  revive      ESC  give up", 22f, new(0f, -45f), new(600f, 30f), color: HudTheme.Muted, bold: true);
+        Button(panel, RevivalOfferRevive, "REVIVE", new(-340f, 60f), director.GetRevival, [Key.Enter]);
+        Button(panel, RevivalOfferVideo, "FULL LIFE (VIDEO)", new(0f, 60f), director.ShowRewardedAd, []);
+        Button(panel, RevivalOfferGiveUp, "GIVE UP", new(340f, 60f), director.MissRevival, [Key.Escape], good: false);
         panel.SetActive(false);
         return panel;
     }
@@ -210,6 +215,7 @@ internal static class FightPanels
         var (packRow, packText) = Row(scene, rows, "Pack", "PACK");
         var packIcon = SceneUi.Node(packRow, "Icon", new(0f, 0.5f), new(150f, 0f), new(32f, 32f)).AddComponent<UiImage>();
         var (click, _) = SceneUi.Button(card, "MenuButton", "CONTINUE", new(0f, 220f), new(280f, 74f));
+        click.Owner.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.Enter]);
         popUp.SetActive(false);
 
         holder.AddComponent<EndPanelSetter>(e =>
@@ -243,11 +249,15 @@ internal static class FightPanels
         return (row, value);
     }
 
-    private static void Button(SceneObject parent, string name, string label, Vector2 position, Action onClick, bool good = true)
+    private static void Button(SceneObject parent, string name, string label, Vector2 position, Action onClick, Key[] keys, bool good = true)
     {
         var (button, text) = SceneUi.Button(parent, name, label, position, new(310f, 74f), good);
         text.FontSize = 26f;
         button.OnClick.AddListener(onClick);
+        if (keys.Length > 0)
+        {
+            button.Owner.AddComponent<UiKeyShortcut>(k => k.Keys = keys);
+        }
     }
 
     private static UiText Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, UiAlignment alignment = UiAlignment.MiddleCenter)

@@ -13,7 +13,12 @@ namespace Ringbound.Game;
 /// For unattended runs, <c>--play-as SKILL</c> hands the controls to a scripted player (Idle, Random,
 /// Sensible), <c>--play-speed N</c> runs the fight N times faster (1 to 8) and <c>--play-seed N</c> seeds
 /// the game's draws, <c>--play-shots</c> saves screenshots of the knock-outs, the revival offer and the
-/// end panel in the data folder; the round messages (with their frame) and the match's end are logged.
+/// end panel in the data folder. To reach a knock-out or a time-out quickly,
+/// <c>--play-round-seconds N</c> makes every round N seconds long and <c>--play-player-life P</c> and
+/// <c>--play-cpu-life P</c> give a boxer P percent of its life (1 to 1000: a sturdy boxer lets the
+/// controls be tried at leisure). The round messages (with
+/// their frame), what the player's boxer does, the panels opening and closing and the match's end are
+/// logged.
 /// </summary>
 public static class QuickPlay
 {
@@ -22,7 +27,12 @@ public static class QuickPlay
     public const string SpeedOption = "--play-speed";
     public const string SeedOption = "--play-seed";
     public const string ShotsOption = "--play-shots";
+    public const string RoundSecondsOption = "--play-round-seconds";
+    public const string PlayerLifeOption = "--play-player-life";
+    public const string CpuLifeOption = "--play-cpu-life";
     public const float MaxSpeed = 8f;
+    public const int MaxRoundSeconds = 600;
+    public const int MaxLifePercent = 1000;
 
     /// <summary>The stage id after <c>--play</c> (or <c>--play=ID</c>), or null when the option is absent.</summary>
     public static string? StageIdOf(IReadOnlyList<string> args) => ValueOf(args, Option);
@@ -79,16 +89,21 @@ public static class QuickPlay
             }
             GameRandom.Source = new Random(seed);
         }
+        if (!TryWhole(args, RoundSecondsOption, 1, MaxRoundSeconds, out var roundSeconds)
+            || !TryWhole(args, PlayerLifeOption, 1, MaxLifePercent, out var playerLife)
+            || !TryWhole(args, CpuLifeOption, 1, MaxLifePercent, out var cpuLife))
+        {
+            return false;
+        }
         var scripted = ValueOf(args, SkillOption) is not null;
         if (scripted)
         {
             InputState.Install(world).AddSource(new ScriptedBoxer(world, skill));
         }
-        var shots = args.Contains(ShotsOption);
-        if (scripted || shots)
-        {
-            world.AddSystem(FrameStage.BeforeDraw, new PlayTester(world, scripted ? skill : null, shots));
-        }
+        var stage = GuiManager.stages[position];
+        var settings = new PlayTestSettings(stage.sceneName, scripted ? skill : null, args.Contains(ShotsOption), speed,
+            roundSeconds, playerLife ?? 100, cpuLife ?? 100);
+        world.AddSystem(FrameStage.BeforeDraw, new PlayTester(world, settings));
         GuiManager.OnEndGame += position => Log.Info($"The match ended: position {position}");
         RoundManager.OnGetRoundMsg += message => Log.Info($"Round message \"{message}\" at frame {world.Time.FrameCount}");
         // A play-test never waits on the first run's consent screen.
@@ -96,15 +111,9 @@ public static class QuickPlay
         {
             PlatformServices.Consent.GrantAdvertisingConsent();
         }
-        var stage = GuiManager.stages[position];
         var started = false;
         void OnLoaded(Scene scene)
         {
-            if (scene.Name == stage.sceneName && started)
-            {
-                // Every round is a fresh load; the speed holds for each.
-                world.Time.Scale = speed;
-            }
             if (scene.Name != MainMenuScene.Name || started)
             {
                 return;
@@ -116,5 +125,22 @@ public static class QuickPlay
         }
         world.Scenes.Loaded += OnLoaded;
         return true;
+    }
+
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/> after the option, or null when it is absent; false (logged) when it is malformed.</summary>
+    private static bool TryWhole(IReadOnlyList<string> args, string option, int min, int max, out int? value)
+    {
+        value = null;
+        if (ValueOf(args, option) is not { } text)
+        {
+            return true;
+        }
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= min && n <= max)
+        {
+            value = n;
+            return true;
+        }
+        Log.Error($"{option} needs a whole number from {min} to {max}, not '{text}'");
+        return false;
     }
 }

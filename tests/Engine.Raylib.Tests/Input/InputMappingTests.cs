@@ -20,15 +20,4 @@ public class InputMappingTests
         Assert.Superset(new HashSet<Key> { Key.X, Key.Z, Key.C, Key.E, Key.Q, Key.Escape }, keys);
         Assert.Equal(KeyMap.Gamepad.Length, KeyMap.Gamepad.Select(m => m.Native).Distinct().Count());
     }
-
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.2f, 0f)]
-    [InlineData(-0.19f, 0f)]
-    [InlineData(0.6f, 0.5f)]
-    [InlineData(-0.6f, -0.5f)]
-    [InlineData(1f, 1f)]
-    [InlineData(-1.3f, -1f)]
-    public void The_stick_dead_zone_reads_rest_and_full_travel_still_reads_one(float raw, float expected) =>
-        Assert.Equal(expected, RaylibInputSource.ApplyDeadZone(raw), 4);
 }

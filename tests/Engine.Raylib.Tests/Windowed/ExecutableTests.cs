@@ -15,6 +15,7 @@ public class ExecutableTests
     [Theory]
     [InlineData("--scene", "Nowhere")]
     [InlineData("--size", "big")]
+    [InlineData("--pad-script", "/nowhere/pad.txt")]
     public void A_bad_command_line_ends_with_code_2_before_any_window_opens(string option, string value)
     {
         var run = GameProcess.Run(option, value);

@@ -67,6 +67,25 @@ public sealed class OnScreenControlTests
     }
 
     [Fact]
+    public void KeyButtonLooksPressedWhileItsKeyIsHeldOnTheKeyboard()
+    {
+        var button = ui.Node(canvas, "Punch", 1000, 500, 100, 100);
+        var image = button.Owner.AddComponent<UiImage>();
+        var key = button.Owner.AddComponent<UiKeyButton>(k => k.Key = Key.X);
+        ui.Step();
+        Assert.Equal(key.Colors.Normal, image.Tint);
+
+        ui.Script.Press(Key.X);
+        ui.Step();
+        Assert.Equal(key.Colors.Pressed, image.Tint);
+        Assert.False(key.IsHolding);
+
+        ui.Script.Release(Key.X);
+        ui.Step();
+        Assert.Equal(key.Colors.Normal, image.Tint);
+    }
+
+    [Fact]
     public void HidingPressedControlsLetsGoOfTheirInput()
     {
         var stick = ui.Node(canvas, "Stick", 0, 0, 200, 200);
