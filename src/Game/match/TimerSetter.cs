@@ -33,6 +33,11 @@ public sealed class TimerSetter : Component
         {
             SecondsText(seconds);
         }
+        // The announcement shows the round's full time, held until the fight starts the count.
+        if (myText is not null && string.IsNullOrEmpty(myText.Text))
+        {
+            myText.Text = SecondsText((long)clock.totalTime.TotalSeconds);
+        }
     }
 
     protected override void OnUpdate()

@@ -295,6 +295,18 @@ public sealed class RoundFlowTests : FightTest
     }
 
     [Fact]
+    public void TheClock_ShowsTheRoundsFullTimeThroughTheAnnouncement_ThenCounts()
+    {
+        StartFight();
+        Stepper.RunSeconds(1f);
+        var text = RoundClock.GetComponent<UiText>()!;
+        Assert.Equal(FightScene.RoundSeconds.ToString(), text.Text);
+        Stepper.RunSeconds(2f);
+        Assert.Equal(((int)RoundClock.timeLeft.TotalSeconds).ToString(), text.Text);
+        Assert.NotEqual(FightScene.RoundSeconds.ToString(), text.Text);
+    }
+
+    [Fact]
     public void TheTimerHoldsItsTextWhileTheRoundIsStopped()
     {
         StartFight();
