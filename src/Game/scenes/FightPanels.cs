@@ -216,6 +216,7 @@ internal static class FightPanels
         var packIcon = SceneUi.Node(packRow, "Icon", new(0f, 0.5f), new(150f, 0f), new(32f, 32f)).AddComponent<UiImage>();
         var (click, _) = SceneUi.Button(card, "MenuButton", "CONTINUE", new(0f, 220f), new(280f, 74f));
         click.Owner.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.Enter]);
+        SceneUi.Text(card, "KeyHint", "ENTER", 20f, new(215f, 220f), new(110f, 30f), color: HudTheme.Muted, bold: true);
         popUp.SetActive(false);
 
         holder.AddComponent<EndPanelSetter>(e =>

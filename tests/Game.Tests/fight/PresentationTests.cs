@@ -100,6 +100,33 @@ public sealed class PresentationTests : FightTest
     }
 
     [Fact]
+    public void APoppingMessage_CarriesItsShadowAlong_InScaleAndFade()
+    {
+        UiText main = null!;
+        Props(scene =>
+        {
+            var canvas = SceneUi.Canvas(scene, "Hud");
+            main = HudTheme.ShadowedText(canvas, "Message", "", 100f, new(0.5f, 0.5f), Vector2.Zero, new(900f, 140f), color: HudTheme.Gold);
+            main.Owner.AddComponent<PopMessage>();
+        });
+        var shadow = main.Owner.Parent!.FindChild("MessageShadow")!;
+        var shadowText = shadow.GetComponent<UiText>()!;
+
+        main.Text = "ROUND 1";
+        StepperOf.Run(3);
+        var popping = UiRect.Of(main.Owner).LocalScale;
+        Assert.True(popping.X > 1.2f, $"the message should still be popping in, at {popping.X}");
+        StepperOf.Run(1);
+        Assert.Equal(UiRect.Of(main.Owner).LocalScale.X, UiRect.Of(shadow).LocalScale.X, 0.2f);
+        Assert.InRange(shadowText.Color.A, 0.01f, HudTheme.Shadow.A * main.Color.A + 0.2f);
+
+        StepperOf.RunSeconds(0.6f);
+        Assert.Equal(1f, UiRect.Of(shadow).LocalScale.X, 0.02f);
+        Assert.Equal(HudTheme.Shadow.A, shadowText.Color.A, 0.01f);
+        Assert.Equal("ROUND 1", shadowText.Text);
+    }
+
+    [Fact]
     public void TheBars_ShowTheShareOfLifeAndEnergyLeft()
     {
         StartBout();
