@@ -13,7 +13,9 @@ public sealed class RoutineScheduler
 {
     private readonly World world;
     private readonly List<Routine> running = [];
-    private readonly List<Routine> endOfFrame = [];
+    // Two lists taking turns: the due ones are walked while a routine may already wait for the next end of frame.
+    private List<Routine> endOfFrame = [];
+    private List<Routine> endOfFrameDue = [];
     private bool stoppedDuringWalk;
 
     internal RoutineScheduler(World world)
@@ -82,15 +84,15 @@ public sealed class RoutineScheduler
         {
             return;
         }
-        var due = endOfFrame.ToArray();
-        endOfFrame.Clear();
-        foreach (var routine in due)
+        (endOfFrameDue, endOfFrame) = (endOfFrame, endOfFrameDue);
+        foreach (var routine in endOfFrameDue)
         {
             if (!routine.IsFinished)
             {
                 Advance(routine);
             }
         }
+        endOfFrameDue.Clear();
         RemoveFinished();
     }
 

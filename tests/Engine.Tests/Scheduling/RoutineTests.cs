@@ -108,6 +108,37 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void ARoutineWaitingForEveryEndOfFrame_ResumesOnceAFrame_WithoutGarbage()
+    {
+        var (world, _) = TestWorld.Create();
+        var host = world.CreateObject("Host").AddComponent<Host>();
+        var ends = 0;
+        host.StartRoutine(EveryEnd());
+        Action draw = () => { };
+        for (var i = 0; i < 10; i++)
+        {
+            world.Step(1f / 60f, draw);
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            world.Step(1f / 60f, draw);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(110, ends);
+
+        IEnumerator EveryEnd()
+        {
+            var wait = Wait.EndOfFrame;
+            while (true)
+            {
+                yield return wait;
+                ends++;
+            }
+        }
+    }
+
     [Theory]
     [InlineData("deactivate")]
     [InlineData("destroy")]
