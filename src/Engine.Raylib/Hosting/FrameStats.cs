@@ -85,8 +85,27 @@ public sealed class FrameStats(int capacity, int warmUpFrames = FrameStats.WarmU
 
     public int SteadyFrames => Steady(frameMilliseconds).Length;
 
+    /// <summary>The longest steady-state frame of a scene load (a round's reload in the window), or 0 without one.</summary>
+    public double SlowestLoadFrameMilliseconds
+    {
+        get
+        {
+            var steadyLoads = Steady(loads);
+            var steadyTimes = Steady(frameMilliseconds);
+            var slowest = 0.0;
+            for (var i = 0; i < steadyTimes.Length; i++)
+            {
+                if (steadyLoads[i])
+                {
+                    slowest = Math.Max(slowest, steadyTimes[i]);
+                }
+            }
+            return slowest;
+        }
+    }
+
     public string Report() => string.Create(CultureInfo.InvariantCulture,
-        $"stats: frames={count} steady={SteadyFrames} median-frame-ms={MedianFrameMilliseconds:F3} steady-allocated-bytes={SteadyAllocatedBytes} allocated-outside-loads={AllocatedBytesOutsideLoads} steady-collections={SteadyCollections} collections-outside-loads={CollectionsOutsideLoads} first-frame-ms={FirstFrameMilliseconds ?? -1:F0}");
+        $"stats: frames={count} steady={SteadyFrames} median-frame-ms={MedianFrameMilliseconds:F3} steady-allocated-bytes={SteadyAllocatedBytes} allocated-outside-loads={AllocatedBytesOutsideLoads} steady-collections={SteadyCollections} collections-outside-loads={CollectionsOutsideLoads} slowest-load-frame-ms={SlowestLoadFrameMilliseconds:F3} first-frame-ms={FirstFrameMilliseconds ?? -1:F0}");
 
     internal static double Median(ReadOnlySpan<double> values)
     {

@@ -28,9 +28,9 @@ public class FrameStatsTests
         {
             stats.Record(1.0, 100, collected: 1);
         }
-        stats.Record(1.0, 9000, collected: 2, loadedScene: true);
-        stats.Record(1.0, 32, collected: 0);
-        stats.Record(1.0, 500, collected: 1, loadedScene: true);
+        stats.Record(7.5, 9000, collected: 2, loadedScene: true);
+        stats.Record(20.0, 32, collected: 0);
+        stats.Record(4.0, 500, collected: 1, loadedScene: true);
         stats.Record(1.0, 8, collected: 1);
         Assert.Equal(4, stats.SteadyCollections);
         Assert.Equal(1, stats.CollectionsOutsideLoads);
@@ -38,6 +38,8 @@ public class FrameStatsTests
         Assert.Equal(40, stats.AllocatedBytesOutsideLoads);
         Assert.Contains("steady-collections=4 collections-outside-loads=1", stats.Report());
         Assert.Contains("allocated-outside-loads=40", stats.Report());
+        Assert.Equal(7.5, stats.SlowestLoadFrameMilliseconds);
+        Assert.Contains("slowest-load-frame-ms=7.500", stats.Report());
     }
 
     [Fact]
