@@ -152,7 +152,12 @@ internal static class FightHud
     {
         var button = SceneUi.Node(controls, name, new(1f, 1f), position, new(size, size));
         HudTheme.Disc(button, color);
-        button.AddComponent<UiKeyButton>(b => b.Key = binding);
+        button.AddComponent<UiKeyButton>(b =>
+        {
+            b.Key = binding;
+            // A clear press under a thumb or a held key: the disc darkens by a third.
+            b.Colors = UiColorBlock.Default with { Pressed = new Color(0.62f, 0.62f, 0.64f) };
+        });
         var rim = SceneUi.Node(button, "Rim", new(0.5f, 0.5f), Vector2.Zero, new(size - 10f, size - 10f));
         HudTheme.Disc(rim, new Color(1f, 1f, 1f, 0.12f), takesPointer: false);
         SceneUi.Text(button, "Action", action, size * 0.19f, new(0f, -size * 0.06f), new(size, size * 0.3f), bold: true);
