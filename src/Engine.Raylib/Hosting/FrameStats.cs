@@ -50,35 +50,13 @@ public sealed class FrameStats(int capacity, int warmUpFrames = FrameStats.WarmU
     public double MedianFrameMilliseconds => Median(Steady(frameMilliseconds));
 
     /// <summary>Bytes allocated over all steady-state frames.</summary>
-    public long SteadyAllocatedBytes
-    {
-        get
-        {
-            long total = 0;
-            foreach (var bytes in Steady(allocatedBytes))
-            {
-                total += bytes;
-            }
-            return total;
-        }
-    }
+    public long SteadyAllocatedBytes => SumSteady(allocatedBytes);
 
     /// <summary>Bytes allocated over the steady-state frames outside scene loads: what play itself costs.</summary>
     public long AllocatedBytesOutsideLoads => SumOutsideLoads(allocatedBytes);
 
     /// <summary>Garbage collections over all steady-state frames.</summary>
-    public int SteadyCollections
-    {
-        get
-        {
-            var total = 0;
-            foreach (var collected in Steady(collections))
-            {
-                total += collected;
-            }
-            return total;
-        }
-    }
+    public int SteadyCollections => (int)SumSteady(collections);
 
     /// <summary>Garbage collections over the steady-state frames outside scene loads: 0 when play never collects.</summary>
     public int CollectionsOutsideLoads => (int)SumOutsideLoads(collections);
@@ -117,6 +95,16 @@ public sealed class FrameStats(int capacity, int warmUpFrames = FrameStats.WarmU
         Array.Sort(sorted);
         var mid = sorted.Length / 2;
         return sorted.Length % 2 == 1 ? sorted[mid] : (sorted[mid - 1] + sorted[mid]) / 2;
+    }
+
+    private long SumSteady<T>(T[] values) where T : System.Numerics.INumber<T>
+    {
+        long total = 0;
+        foreach (var value in Steady(values))
+        {
+            total += long.CreateTruncating(value);
+        }
+        return total;
     }
 
     private long SumOutsideLoads<T>(T[] values) where T : System.Numerics.INumber<T>
