@@ -202,7 +202,7 @@ public sealed class ParticleEmitter : RenderComponent
         }
         else if (HideWhenDone && played && !IsAlive && !hideRequested)
         {
-            // Not now: the particle step walks the emitters by index, and hiding takes this one out of the list.
+            // Not now: the particle step walks the list of emitters, and hiding takes this one out of it.
             hideRequested = true;
             World.HideAtFrameEnd(Owner);
         }

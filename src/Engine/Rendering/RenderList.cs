@@ -10,10 +10,6 @@ internal sealed class RenderList<T> where T : RenderComponent
     private T?[] items = new T?[16];
     private int count;
     private int holes;
-    private bool walking;
-
-    /// <summary>Slots in use, holes included: walk them with <see cref="At"/> while the list may change.</summary>
-    public int Count => count;
 
     public void Add(T item)
     {
@@ -45,12 +41,6 @@ internal sealed class RenderList<T> where T : RenderComponent
         holes++;
     }
 
-    /// <summary>The component in a slot, or null where one was removed.</summary>
-    public T? At(int slot) => items[slot];
-
-    /// <summary>While walking the slots, holes stay where they are, so no component moves under the walker.</summary>
-    public void Walk(bool on) => walking = on;
-
     /// <summary>Every listed component, without holes.</summary>
     public ReadOnlySpan<T> Items
     {
@@ -65,7 +55,7 @@ internal sealed class RenderList<T> where T : RenderComponent
 
     private void Close()
     {
-        if (holes == 0 || walking)
+        if (holes == 0)
         {
             return;
         }

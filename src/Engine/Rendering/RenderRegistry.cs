@@ -62,9 +62,6 @@ public sealed class RenderRegistry
     /// <summary>The first enabled light, or null.</summary>
     public DirectionalLight? MainLight => lights.Items.Length > 0 ? lights.Items[0] : null;
 
-    /// <summary>The emitters by slot, for the particle step: hiding or adding one while it walks leaves the others in place.</summary>
-    internal RenderList<ParticleEmitter> EmitterList => particleEmitters;
-
     internal void Add(RenderComponent component)
     {
         switch (component)
