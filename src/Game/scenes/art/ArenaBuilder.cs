@@ -100,12 +100,7 @@ internal static class ArenaBuilder
     {
         foreach (var (mesh, material) in merged.Parts)
         {
-            var part = scene.CreateObject(mesh.Name, parent);
-            part.AddComponent<MeshRenderer>(r =>
-            {
-                r.Mesh = mesh;
-                r.Material = material;
-            });
+            Part(scene, parent, mesh.Name, mesh, Vector3.Zero, material);
         }
     }
 
