@@ -53,15 +53,5 @@ public sealed class UiKeyShortcut : UiBehaviour
     }
 
     /// <summary>Whether the topmost element at the button's centre is the button or a part of it.</summary>
-    private bool IsUncovered(UiRect? hit)
-    {
-        for (var obj = hit?.Owner; obj is not null; obj = obj.Parent)
-        {
-            if (obj == Owner)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    private bool IsUncovered(UiRect? hit) => hit is not null && (hit.Owner == Owner || hit.Owner.IsDescendantOf(Owner));
 }
