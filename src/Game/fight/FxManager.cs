@@ -28,7 +28,12 @@ public sealed class FxManager : Component
         {
             SetCurrents();
         }
-        var template = move == 3 ? effectMove3 : move == 2 ? effectMove2 : effectMove1;
+        ShowAt(side, move == 3 ? effectMove3 : move == 2 ? effectMove2 : effectMove1);
+    }
+
+    /// <summary>An instance of the template at the side's current point, or at both for a front hit (left first).</summary>
+    public void ShowAt(BoxerController.Sides side, SceneObject? template)
+    {
         switch (side)
         {
             case BoxerController.Sides.Right:

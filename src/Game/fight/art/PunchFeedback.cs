@@ -54,13 +54,6 @@ public sealed class PunchFeedback : Component
             sound.PlayClip(sound.miss);
         }
         fx.SetCurrents();
-        if (side != BoxerController.Sides.Right)
-        {
-            fx.CreateFx(fx.currentLeft, template);
-        }
-        if (side != BoxerController.Sides.Left)
-        {
-            fx.CreateFx(fx.currentRight, template);
-        }
+        fx.ShowAt(side, template);
     }
 }
