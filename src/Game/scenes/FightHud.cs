@@ -50,12 +50,7 @@ internal static class FightHud
         var message = display.Owner;
         const float messageSeconds = 1.2f;
         message.AddComponent<PopMessage>(p => p.life = messageSeconds);
-        message.AddComponent<TimeEvent>(e =>
-        {
-            e.time = messageSeconds;
-            e.invokeAt = TimeEvent.magicMethods.Enable;
-            e.OnTimeEnd.AddListener(() => message.SetActive(false));
-        });
+        SceneUi.HideAfter(message, messageSeconds);
         message.SetActive(false);
         messages.AddComponent<RoundMsg>(m => m.roundDisplay = display);
 
@@ -170,11 +165,7 @@ internal static class FightHud
     private static void PausePanel(SceneObject canvas, SceneObject controls)
     {
         var panel = SceneUi.Fill(canvas, "PausePanel");
-        panel.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
-            c.SortOrder = PauseSortOrder;
-        });
+        SceneUi.AddCanvas(panel, PauseSortOrder);
         panel.AddComponent<UiImage>(i => i.Color = new Color(0.02f, 0.03f, 0.06f, 0.72f));
         panel.AddComponent<PauseSetter>(p => p.inputsPanel = controls);
         var menu = panel.AddComponent<InGameButtons>();

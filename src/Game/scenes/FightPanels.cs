@@ -35,19 +35,14 @@ internal static class FightPanels
 
     public static void Build(Scene scene, RoundSetter director, BoxerController player)
     {
-        var canvas = scene.CreateObject("Panels");
-        canvas.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
-            c.SortOrder = SortOrder;
-        });
+        var canvas = SceneUi.Canvas(scene, "Panels", SortOrder);
         // The refill button and the message first, so the revival's shade covers them.
-        RefillButton(scene, canvas, player);
-        NoStamina(scene, canvas);
+        RefillButton(canvas, player);
+        NoStamina(canvas);
         director.revivalPanel = RevivalPanel(scene, canvas, director, player);
-        director.revivalRewardPanel = RevivalOffer(scene, canvas, director);
+        director.revivalRewardPanel = RevivalOffer(canvas, director);
         Rewards(scene);
-        EndPanel(scene, canvas);
+        EndPanel(canvas);
     }
 
     private static SceneObject RevivalPanel(Scene scene, SceneObject canvas, RoundSetter director, BoxerController player)
@@ -59,7 +54,7 @@ internal static class FightPanels
         // At a keyboard or a gamepad the punch keys tap.
         panel.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.X, Key.Z, Key.C, Key.Space]);
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
-        title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 64f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "TAP TO GET UP!"; });
+        title.AddComponent<UiText>(t => HudTheme.Style(t, "TAP TO GET UP!", 64f, UiAlignment.MiddleCenter, HudTheme.Text));
         SceneUi.Text(panel, "KeyHint", "or press X, Z, C or SPACE", 22f, new(0f, 100f), new(600f, 30f), color: HudTheme.Muted, bold: true);
         var back = SceneUi.Node(panel, "BarBack", new(0.5f, 0.55f), Vector2.Zero, new(600f, 40f));
         HudTheme.Rounded(back, HudTheme.Track).RaycastTarget = false;
@@ -104,7 +99,7 @@ internal static class FightPanels
         return points;
     }
 
-    private static SceneObject RevivalOffer(Scene scene, SceneObject canvas, RoundSetter director)
+    private static SceneObject RevivalOffer(SceneObject canvas, RoundSetter director)
     {
         var panel = SceneUi.Node(canvas, RevivalOfferName, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiRect.Of(panel).Stretch();
@@ -113,7 +108,7 @@ internal static class FightPanels
         var card = SceneUi.Node(panel, "Card", new(0.5f, 0.5f), new(0f, -40f), new(1080f, 330f));
         HudTheme.Rounded(card, HudTheme.Panel).RaycastTarget = false;
         var title = SceneUi.Node(panel, "Title", new(0.5f, 0.3f), Vector2.Zero, new(900f, 90f));
-        title.AddComponent<UiText>(t => { HudTheme.Style(t, "", 56f, UiAlignment.MiddleCenter, HudTheme.Text); t.Text = "BACK ON YOUR FEET!"; });
+        title.AddComponent<UiText>(t => HudTheme.Style(t, "BACK ON YOUR FEET!", 56f, UiAlignment.MiddleCenter, HudTheme.Text));
         SceneUi.Text(panel, "KeyHint", "ENTER  revive      ESC  give up", 22f, new(0f, -45f), new(600f, 30f), color: HudTheme.Muted, bold: true);
         Button(panel, RevivalOfferRevive, "REVIVE", new(-340f, 60f), director.GetRevival, [Key.Enter]);
         Button(panel, RevivalOfferVideo, "FULL LIFE (VIDEO)", new(0f, 60f), director.ShowRewardedAd, []);
@@ -122,7 +117,7 @@ internal static class FightPanels
         return panel;
     }
 
-    private static void RefillButton(Scene scene, SceneObject canvas, BoxerController player)
+    private static void RefillButton(SceneObject canvas, BoxerController player)
     {
         var button = SceneUi.Node(canvas, RefillButtonName, new(0f, 0f), new(72f, 184f), new(92f, 92f));
         HudTheme.Disc(button, HudTheme.Energy);
@@ -134,7 +129,7 @@ internal static class FightPanels
         HudTheme.Rounded(description, HudTheme.Panel).RaycastTarget = false;
         var text = SceneUi.Node(description, "Text", new(0.5f, 0.5f), Vector2.Zero, new(360f, 60f));
         text.AddComponent<UiText>(t => { HudTheme.Style(t, "", 20f, UiAlignment.MiddleLeft, HudTheme.Text); t.Bold = false; t.Wrap = true; t.Text = "Tap to fill your energy. Each tap spends one refill."; });
-        HideAfter(description, 4f);
+        SceneUi.HideAfter(description, 4f);
         description.SetActive(false);
         button.AddComponent<EnergySetter>(e =>
         {
@@ -144,12 +139,12 @@ internal static class FightPanels
         });
     }
 
-    private static void NoStamina(Scene scene, SceneObject canvas)
+    private static void NoStamina(SceneObject canvas)
     {
         var holder = SceneUi.Node(canvas, NoStaminaName, new(0.5f, 0.62f), Vector2.Zero, new(500f, 60f));
         var message = SceneUi.Node(holder, "Message", new(0.5f, 0.5f), Vector2.Zero, new(500f, 60f));
-        message.AddComponent<UiText>(t => { HudTheme.Style(t, "", 40f, UiAlignment.MiddleCenter, HudTheme.Gold); t.Text = "NO STAMINA!"; });
-        HideAfter(message, 1f);
+        message.AddComponent<UiText>(t => HudTheme.Style(t, "NO STAMINA!", 40f, UiAlignment.MiddleCenter, HudTheme.Gold));
+        SceneUi.HideAfter(message, 1f);
         message.SetActive(false);
         holder.AddComponent<NoStaminaMsg>(n => n.msg = message);
     }
@@ -181,7 +176,7 @@ internal static class FightPanels
         });
     }
 
-    private static void EndPanel(Scene scene, SceneObject canvas)
+    private static void EndPanel(SceneObject canvas)
     {
         var holder = SceneUi.Node(canvas, EndPanelName, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero);
         UiRect.Of(holder).Stretch();
@@ -193,9 +188,9 @@ internal static class FightPanels
         var edge = SceneUi.Node(card, "Edge", new(0.5f, 0f), new(0f, 4f), new(560f, 5f));
         HudTheme.Rounded(edge, HudTheme.PanelEdge).RaycastTarget = false;
 
-        var result = Text(scene, card, "Result", new(0f, -220f), new(600f, 80f), 64f, HudTheme.Gold);
-        var pos = Text(scene, card, "Position", new(-20f, -140f), new(80f, 70f), 60f, HudTheme.Text, UiAlignment.MiddleRight);
-        var ordinal = Text(scene, card, "Ordinal", new(52f, -152f), new(60f, 40f), 30f, HudTheme.Text, UiAlignment.MiddleLeft);
+        var result = Text(card, "Result", new(0f, -220f), new(600f, 80f), 64f, HudTheme.Gold);
+        var pos = Text(card, "Position", new(-20f, -140f), new(80f, 70f), 60f, HudTheme.Text, UiAlignment.MiddleRight);
+        var ordinal = Text(card, "Ordinal", new(52f, -152f), new(60f, 40f), 30f, HudTheme.Text, UiAlignment.MiddleLeft);
         var stars = new List<SceneObject>();
         for (var i = 0; i < 3; i++)
         {
@@ -208,11 +203,11 @@ internal static class FightPanels
         }
         var rows = SceneUi.Node(card, "Rewards", new(0.5f, 0.5f), new(0f, 60f), new(420f, 200f));
         rows.AddComponent<UiLayoutGroup>(l => { l.Kind = UiLayoutKind.Vertical; l.Spacing = 4f; });
-        var (pxRow, pxText) = Row(scene, rows, "Experience", "XP");
-        var (rankRow, rankText) = Row(scene, rows, "Rank", "RANK");
-        var (coinsRow, coinsText) = Row(scene, rows, "Coins", "COINS");
-        var (goldRow, goldText) = Row(scene, rows, "Gold", "GOLD");
-        var (packRow, packText) = Row(scene, rows, "Pack", "PACK");
+        var (pxRow, pxText) = Row(rows, "Experience", "XP");
+        var (rankRow, rankText) = Row(rows, "Rank", "RANK");
+        var (coinsRow, coinsText) = Row(rows, "Coins", "COINS");
+        var (goldRow, goldText) = Row(rows, "Gold", "GOLD");
+        var (packRow, packText) = Row(rows, "Pack", "PACK");
         var packIcon = SceneUi.Node(packRow, "Icon", new(0f, 0.5f), new(150f, 0f), new(32f, 32f)).AddComponent<UiImage>();
         var (click, _) = SceneUi.Button(card, "MenuButton", "CONTINUE", new(0f, 220f), new(280f, 74f));
         click.Owner.AddComponent<UiKeyShortcut>(k => k.Keys = [Key.Enter]);
@@ -241,11 +236,11 @@ internal static class FightPanels
         });
     }
 
-    private static (SceneObject Row, UiText Value) Row(Scene scene, SceneObject rows, string name, string caption)
+    private static (SceneObject Row, UiText Value) Row(SceneObject rows, string name, string caption)
     {
         var row = SceneUi.Node(rows, name, new(0.5f, 0f), Vector2.Zero, new(420f, 36f));
-        Text(scene, row, "Caption", new(-110f, 0f), new(200f, 36f), 26f, HudTheme.Text, UiAlignment.MiddleLeft).Text = caption;
-        var value = Text(scene, row, "Value", new(110f, 0f), new(200f, 36f), 26f, HudTheme.Gold, UiAlignment.MiddleRight);
+        Text(row, "Caption", new(-110f, 0f), new(200f, 36f), 26f, HudTheme.Text, UiAlignment.MiddleLeft).Text = caption;
+        var value = Text(row, "Value", new(110f, 0f), new(200f, 36f), 26f, HudTheme.Gold, UiAlignment.MiddleRight);
         row.SetActive(false);
         return (row, value);
     }
@@ -261,17 +256,9 @@ internal static class FightPanels
         }
     }
 
-    private static UiText Text(Scene scene, SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, UiAlignment alignment = UiAlignment.MiddleCenter)
+    private static UiText Text(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color, UiAlignment alignment = UiAlignment.MiddleCenter)
     {
         var obj = SceneUi.Node(parent, name, new(0.5f, 0.5f), position, size);
         return obj.AddComponent<UiText>(t => HudTheme.Style(t, "", fontSize, alignment, color));
     }
-
-    private static void HideAfter(SceneObject obj, float seconds) =>
-        obj.AddComponent<TimeEvent>(e =>
-        {
-            e.time = seconds;
-            e.invokeAt = TimeEvent.magicMethods.Enable;
-            e.OnTimeEnd.AddListener(() => obj.SetActive(false));
-        });
 }

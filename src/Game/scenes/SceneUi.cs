@@ -21,13 +21,25 @@ public static class SceneUi
     public static SceneObject Canvas(Scene scene, string name, int sortOrder = 0)
     {
         var obj = scene.CreateObject(name);
-        obj.AddComponent<Canvas>(c =>
-        {
-            c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
-            c.SortOrder = sortOrder;
-        });
+        AddCanvas(obj, sortOrder);
         return obj;
     }
+
+    /// <summary>Makes <paramref name="obj"/> a canvas of its own, laid out at the reference size and drawn by its sort order.</summary>
+    public static void AddCanvas(SceneObject obj, int sortOrder) => obj.AddComponent<Canvas>(c =>
+    {
+        c.ReferenceResolution = new Vector2(Screen.DefaultWidth, Screen.DefaultHeight);
+        c.SortOrder = sortOrder;
+    });
+
+    /// <summary>Hides <paramref name="obj"/> <paramref name="seconds"/> after each time it is shown.</summary>
+    public static void HideAfter(SceneObject obj, float seconds) =>
+        obj.AddComponent<TimeEvent>(e =>
+        {
+            e.time = seconds;
+            e.invokeAt = TimeEvent.magicMethods.Enable;
+            e.OnTimeEnd.AddListener(() => obj.SetActive(false));
+        });
 
     /// <summary>A node anchored at one point of its parent, placed and sized in canvas units.</summary>
     public static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
