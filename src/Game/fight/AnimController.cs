@@ -10,7 +10,6 @@ namespace Ringbound.Game;
 /// </summary>
 public sealed class AnimController : Component
 {
-    private const int GuardLayer = 1;
 
     private Animator? anim;
     private BoxerController? boxerController;
@@ -70,7 +69,7 @@ public sealed class AnimController : Component
         anim.SetFloat(vId, boxer.v);
         anim.SetFloat(hId, boxer.h);
         anim.SetBool(guardId, boxer.guard);
-        anim.SetLayerWeight(GuardLayer, boxer.guard || anim.IsTag(0, "Guard") ? 1f : 0f);
+        anim.SetLayerWeight(BoxerAnimatorController.GuardLayer, boxer.guard || anim.IsTag(0, "Guard") ? 1f : 0f);
     }
 
     public void DoPunch(string id)

@@ -123,7 +123,7 @@ public partial class BoxerController : Component
         InitRecharge();
         controller = GetComponent<CharacterMover>();
         cameraTransform = Camera.GetMain(World)?.Transform;
-        enemy = World.Find(isCPU ? "Boxer" : "BoxerCPU")?.GetComponent<BoxerController>();
+        enemy = World.Find(isCPU ? FightScene.PlayerName : FightScene.CpuName)?.GetComponent<BoxerController>();
         if (isCPU)
         {
             StartRoutine(AttackLoopCPU());
@@ -342,7 +342,7 @@ public partial class BoxerController : Component
         {
             return;
         }
-        if (Vector3.Distance(Transform.Position, enemy.Transform.Position) > range)
+        if (DistanceToEnemy() > range)
         {
             sound?.PlayClip(sound.miss);
             NotifyOutcome(PunchOutcomes.Missed, side);
@@ -427,6 +427,12 @@ public partial class BoxerController : Component
         Sides.Front => dodgeFront,
         _ => false,
     };
+
+    /// <summary>The share of its life the boxer has left, 0 for a boxer without life.</summary>
+    public float LifeShare => life > 0 ? (float)currentLife / life : 0f;
+
+    /// <summary>The share of its energy the boxer has left, 0 for a boxer without energy.</summary>
+    public float EnergyShare => energy > 0 ? (float)currentEnergy / energy : 0f;
 
     private float DistanceToEnemy() => enemy is null ? float.PositiveInfinity : Vector3.Distance(Transform.Position, enemy.Transform.Position);
 }

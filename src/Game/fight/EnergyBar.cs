@@ -15,7 +15,7 @@ public sealed class EnergyBar : Component
     {
         if (boxer is not null && slider is not null)
         {
-            slider.FillAmount = boxer.energy > 0 ? (float)boxer.currentEnergy / boxer.energy : 0f;
+            slider.FillAmount = boxer.EnergyShare;
         }
     }
 }

@@ -15,7 +15,7 @@ public sealed class LifeBar : Component
     {
         if (boxer is not null && slider is not null)
         {
-            slider.FillAmount = boxer.life > 0 ? (float)boxer.currentLife / boxer.life : 0f;
+            slider.FillAmount = boxer.LifeShare;
         }
     }
 }

@@ -136,7 +136,7 @@ public sealed class RoundSetter : Component
         }
         SetTimeOut();
         decided = true;
-        if (Share(player) < Share(cpu))
+        if (player.LifeShare < cpu.LifeShare)
         {
             WinCPU();
         }
@@ -164,8 +164,7 @@ public sealed class RoundSetter : Component
     /// <summary>After 2 s: the next round (or the same one after a revival), or the end of the match.</summary>
     public void LoadNext()
     {
-        var goesOn = RoundManager.playerWins < RoundManager.maxRounds && RoundManager.cpuWins < RoundManager.maxRounds;
-        CallLater(goesOn ? nameof(NextRound) : nameof(SetEnd), 2f);
+        CallLater(MatchDecided() ? nameof(SetEnd) : nameof(NextRound), 2f);
     }
 
     public void NextRound() => World.Scenes.Load(World.Scenes.Active.Name);
@@ -295,6 +294,4 @@ public sealed class RoundSetter : Component
     }
 
     private static bool MatchDecided() => RoundManager.playerWins >= RoundManager.maxRounds || RoundManager.cpuWins >= RoundManager.maxRounds;
-
-    private static float Share(BoxerController boxer) => boxer.life > 0 ? (float)boxer.currentLife / boxer.life : 0f;
 }
