@@ -292,11 +292,12 @@ public sealed class Animator : Component
 
     private void Dispatch(in AnimationEvent animationEvent)
     {
-        var components = Owner.Components.Count;
-        if (receiversBuiltFor != components)
+        // A version rather than a count: one component removed and another added leaves the count as it was.
+        var version = Owner.ComponentsVersion;
+        if (receiversBuiltFor != version)
         {
             BuildReceivers();
-            receiversBuiltFor = components;
+            receiversBuiltFor = version;
         }
         if (!receivers.TryGetValue(animationEvent.FunctionName, out var targets) || targets.Length == 0)
         {

@@ -43,6 +43,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Grows whenever a component is added to or removed from the object, so caches of its components know when to rebuild.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and through every ancestor, in a loaded scene.</summary>
@@ -119,6 +122,7 @@ public sealed class SceneObject
         }
         component.Owner = this;
         components.Add(component);
+        ComponentsVersion++;
         World.Lifecycle.ComponentAdded(component);
         return component;
     }
@@ -234,9 +238,17 @@ public sealed class SceneObject
         return node;
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        ComponentsVersion++;
+    }
 
-    internal void AttachComponentRaw(Component component) => components.Add(component);
+    internal void AttachComponentRaw(Component component)
+    {
+        components.Add(component);
+        ComponentsVersion++;
+    }
 
     internal void DetachFromParent()
     {

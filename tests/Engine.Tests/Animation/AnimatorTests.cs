@@ -90,6 +90,33 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void AReceiverAddedInPlaceOfARemovedOne_GetsTheEvents()
+    {
+        var (world, animator, _) = Setup(PunchController());
+        var first = animator.Owner.AddComponent<PlainReceiver>();
+        Punch();
+        Assert.Equal(1, first.Impacts);
+
+        // One out and one in: the object has as many components as before.
+        world.Destroy(first);
+        world.Step(Frame, () => { });
+        var second = animator.Owner.AddComponent<PlainReceiver>();
+        Punch();
+
+        Assert.Equal(1, second.Impacts);
+        Assert.Equal(1, first.Impacts);
+
+        void Punch()
+        {
+            animator.SetTrigger("Punch");
+            for (var i = 0; i < 40; i++)
+            {
+                animator.Advance(Frame);
+            }
+        }
+    }
+
+    [Fact]
     public void ALoopingClipFiresItsEventsEveryPass_ThoseAtTheStartOnTheFirstAdvance()
     {
         var (_, animator, receiver) = Setup(PunchController());
