@@ -53,14 +53,14 @@ public sealed class PhysicsWorld
         for (var iteration = 0; iteration < MaxIterations; iteration++)
         {
             var pushed = false;
+            var body = mover.ShapeAt(position);
             for (var i = 0; i < colliders.Count; i++)
             {
                 var collider = colliders[i];
-                if (collider.Owner == mover.Owner || collider.Owner.IsDescendantOf(mover.Owner))
+                if (collider.Owner.IsSelfOrDescendantOf(mover.Owner))
                 {
                     continue; // the body's own shapes (a hit box on its model) never block it
                 }
-                var body = mover.ShapeAt(position);
                 if (!collider.TryContact(body, skin, out var normal, out var separation) || separation >= skin)
                 {
                     continue;
@@ -75,6 +75,7 @@ public sealed class PhysicsWorld
                 {
                     // Floors lift the body straight up so standing on a slope does not drift it sideways.
                     position += isFloor ? new Vector3(0f, -separation / normal.Y, 0f) : normal * -separation;
+                    body = mover.ShapeAt(position);
                     pushed = true;
                 }
             }

@@ -11,8 +11,6 @@ public sealed class MeshRenderer : RenderComponent
 
     public bool Visible { get; set; } = true;
 
-    public bool CastShadows { get; set; } = true;
-
     /// <summary>Whether the backend should draw it this frame.</summary>
     public bool IsDrawable => Visible && Mesh is not null;
 

@@ -70,7 +70,7 @@ public sealed class SceneObject
         {
             return;
         }
-        if (newParent is not null && (newParent == this || newParent.IsDescendantOf(this)))
+        if (newParent is not null && newParent.IsSelfOrDescendantOf(this))
         {
             throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{newParent.Name}'.");
         }
@@ -103,6 +103,9 @@ public sealed class SceneObject
         }
         return false;
     }
+
+    /// <summary>Whether the object is <paramref name="ancestor"/> itself or lies under it.</summary>
+    public bool IsSelfOrDescendantOf(SceneObject ancestor) => this == ancestor || IsDescendantOf(ancestor);
 
     public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
 

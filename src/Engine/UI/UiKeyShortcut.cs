@@ -53,5 +53,5 @@ public sealed class UiKeyShortcut : UiBehaviour
     }
 
     /// <summary>Whether the topmost element at the button's centre is the button or a part of it.</summary>
-    private bool IsUncovered(UiRect? hit) => hit is not null && (hit.Owner == Owner || hit.Owner.IsDescendantOf(Owner));
+    private bool IsUncovered(UiRect? hit) => hit is not null && hit.Owner.IsSelfOrDescendantOf(Owner);
 }

@@ -5,8 +5,6 @@ namespace Ringbound.Engine.UI;
 /// <summary>Geometry shared by sliders and scrollbars: positions along a direction inside a rectangle.</summary>
 internal static class UiTrack
 {
-    public static bool IsVertical(UiDirection direction) => direction is UiDirection.BottomToTop or UiDirection.TopToBottom;
-
     /// <summary>How far along <paramref name="area"/> (0 at the direction's start, 1 at its end) a window pixel lies, unclamped.</summary>
     public static float Along(UiDirection direction, RectF area, Vector2 pixel) => direction switch
     {
