@@ -12,19 +12,16 @@ internal static class DamagedFiles
     /// <summary>The file's value; null when there is no file or it was damaged (then it is moved aside).</summary>
     public static T? ReadJson<T>(string path, JsonSerializerOptions options, string what) where T : class
     {
-        if (!File.Exists(path))
+        T? value = null;
+        DamagedFile.Read(path, what, (ReadOnlySpan<byte> content, out string problem) =>
         {
-            return null;
-        }
-        string problem;
-        if (SmallFile.TryRead(path, [], out var content))
-        {
+            problem = "";
             try
             {
-                var value = JsonSerializer.Deserialize<T>(content, options);
+                value = JsonSerializer.Deserialize<T>(content, options);
                 if (value is not null)
                 {
-                    return value;
+                    return true;
                 }
                 problem = "it holds null";
             }
@@ -32,12 +29,8 @@ internal static class DamagedFiles
             {
                 problem = e.Message;
             }
-        }
-        else
-        {
-            problem = "it cannot be read";
-        }
-        DamagedFile.KeepAside(path, what, problem);
-        return null;
+            return false;
+        });
+        return value;
     }
 }

@@ -113,33 +113,23 @@ public sealed class PreferencesStore
         writer.WriteEndObject();
     }
 
-    private void Load()
+    private void Load() => DamagedFile.Read(FilePath, "preferences", Parse);
+
+    private bool Parse(ReadOnlySpan<byte> content, out string problem)
     {
-        if (!File.Exists(FilePath))
+        try
         {
-            return;
-        }
-        string problem;
-        if (!SmallFile.TryRead(FilePath, [], out var content))
-        {
-            problem = "it cannot be read";
-        }
-        else
-        {
-            try
+            if (TryParse(content, out problem))
             {
-                if (TryParse(content, out problem))
-                {
-                    return;
-                }
+                return true;
             }
-            catch (JsonException e)
-            {
-                problem = e.Message;
-            }
+        }
+        catch (JsonException e)
+        {
+            problem = e.Message;
         }
         values.Clear();
-        DamagedFile.KeepAside(FilePath, "preferences", problem);
+        return false;
     }
 
     private bool TryParse(ReadOnlySpan<byte> content, out string problem)
