@@ -219,7 +219,6 @@ public sealed class DesktopHost : IDisposable
         }
         foreach (var shot in requestedShots)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(shot)!);
             ScreenCapture.SaveFrame(shot);
         }
         requestedShots.Clear();

@@ -189,7 +189,8 @@ internal sealed class UiRenderer(TextureCache textures, FontLibrary fonts, DrawR
         var height = (int)MathF.Ceiling(c.Bottom) - y;
         RaylibApi.BeginScissorMode(x, y, width, height);
         recorder.Scissor(x, y, width, height);
-        scissor = c;
+        // The clip as the items carry it (window pixels), so the next item with the same clip keeps it.
+        scissor = item.Clip;
         scissoring = true;
     }
 

@@ -38,6 +38,15 @@ public static class Log
 
     public static void Debug(string message) => Write(LogLevel.Debug, message);
 
+    /// <summary>A debug line whose interpolated text is built only when debug lines are written.</summary>
+    public static void Debug(ref DebugText message)
+    {
+        if (MinimumLevel <= LogLevel.Debug)
+        {
+            Write(LogLevel.Debug, message.ToStringAndClear());
+        }
+    }
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);
