@@ -15,7 +15,6 @@ namespace Ringbound.Bench;
 /// <see cref="RoundReload"/> is the load of a new round's scene and its first frame.
 /// </summary>
 [MemoryDiagnoser]
-[MedianColumn]
 public class FightBenchmark
 {
     private const float Frame = 1f / 60f;

@@ -9,7 +9,6 @@ namespace Ringbound.Bench;
 /// stock key once per loop step.
 /// </summary>
 [MemoryDiagnoser]
-[MedianColumn]
 public class FileStoreBenchmarks
 {
     private string folder = "";

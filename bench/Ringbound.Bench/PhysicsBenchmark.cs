@@ -11,7 +11,6 @@ namespace Ringbound.Bench;
 /// posts, and a full 200-particle hit effect.
 /// </summary>
 [MemoryDiagnoser]
-[MedianColumn]
 public class PhysicsBenchmark
 {
     private const float Frame = 1f / 60f;

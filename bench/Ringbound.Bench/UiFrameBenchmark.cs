@@ -11,7 +11,6 @@ namespace Ringbound.Bench;
 /// a faded panel, a slider, a stick), the pointer sweeping across it, then the draw list collected.
 /// </summary>
 [MemoryDiagnoser]
-[MedianColumn]
 public class UiFrameBenchmark
 {
     private readonly List<UiDrawItem> drawList = [];

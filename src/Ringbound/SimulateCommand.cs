@@ -61,10 +61,7 @@ public static class SimulateCommand
         {
             return false;
         }
-        foreach (var item in GuiManager.items)
-        {
-            item.selected = item == chosen;
-        }
+        chosen.SelectItem();
         return true;
     }
 
