@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Ringbound.Engine.Raylib.Hosting;
 using static Raylib_cs.Raylib;
 
 namespace RaylibBaseline;
@@ -17,7 +18,7 @@ namespace RaylibBaseline;
 /// </summary>
 public static class Program
 {
-    private const int WarmUpFrames = 60;
+    private const int WarmUpFrames = FrameStats.WarmUpFrames;
 
     private const string Vertex = """
         #version 330
@@ -98,7 +99,7 @@ public static class Program
         var camera = new Camera3D(new Vector3(-0.6f, 4.4f, 8.6f), new Vector3(2.1f, 0.9f, 0f), Vector3.UnitY, 50f, CameraProjection.Perspective);
         var random = new Random(7);
         var particles = Enumerable.Range(0, 70).Select(_ => new Vector3(random.NextSingle() * 2 - 1, 1.5f + random.NextSingle(), random.NextSingle() * 2 - 1)).ToArray();
-        var times = new double[frames];
+        var stats = new FrameStats(frames);
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
         {
@@ -136,10 +137,10 @@ public static class Program
                 }
             }
             EndDrawing();
-            times[frame] = clock.Elapsed.TotalMilliseconds - start;
+            stats.Record(clock.Elapsed.TotalMilliseconds - start, 0);
         }
         CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline: frames={frames} steady={frames - WarmUpFrames} median-frame-ms={SteadyMedian(times):F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"baseline: frames={stats.Count} steady={stats.SteadyFrames} median-frame-ms={stats.MedianFrameMilliseconds:F3}"));
         return 0;
     }
 
@@ -160,7 +161,7 @@ public static class Program
         InitWindow(replay.Width, replay.Height, "Raylib baseline");
         SetTargetFPS(0);
         replay.Load();
-        var times = new double[frames];
+        var stats = new FrameStats(frames);
         var clock = Stopwatch.StartNew();
         for (var frame = 0; frame < frames && !WindowShouldClose(); frame++)
         {
@@ -172,11 +173,11 @@ public static class Program
                 Save(capture);
             }
             EndDrawing();
-            times[frame] = clock.Elapsed.TotalMilliseconds - start;
+            stats.Record(clock.Elapsed.TotalMilliseconds - start, 0);
         }
         CloseWindow();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"baseline: frames={frames} steady={frames - WarmUpFrames} median-frame-ms={SteadyMedian(times):F3} meshes={replay.MeshDraws} triangles={replay.Triangles} billboards={replay.Billboards} quads={replay.Quads}"));
+            $"baseline: frames={stats.Count} steady={stats.SteadyFrames} median-frame-ms={stats.MedianFrameMilliseconds:F3} meshes={replay.MeshDraws} triangles={replay.Triangles} billboards={replay.Billboards} quads={replay.Quads}"));
         return 0;
     }
 
@@ -187,13 +188,6 @@ public static class Program
         var image = LoadImageFromScreen();
         ExportImage(image, path);
         UnloadImage(image);
-    }
-
-    private static double SteadyMedian(double[] times)
-    {
-        var steady = times[WarmUpFrames..];
-        Array.Sort(steady);
-        return steady.Length % 2 == 1 ? steady[steady.Length / 2] : (steady[steady.Length / 2 - 1] + steady[steady.Length / 2]) / 2;
     }
 
     private static int Fail(string message)
