@@ -260,7 +260,7 @@ internal sealed unsafe class DrawListReplay
 
     private static Color ReadColor(BinaryReader r) => new(r.ReadByte(), r.ReadByte(), r.ReadByte(), r.ReadByte());
 
-    /// <summary>A recorded mesh's arrays, uploaded the way the game's backend uploads its meshes.</summary>
+    /// <summary>A recorded mesh's arrays, uploaded with the game's own upload.</summary>
     private sealed class MeshArrays
     {
         private int vertexCount;
@@ -282,28 +282,7 @@ internal sealed unsafe class DrawListReplay
             return m;
         }
 
-        public Mesh Upload()
-        {
-            var mesh = new Mesh(vertexCount, triangleCount);
-            mesh.AllocVertices();
-            mesh.AllocNormals();
-            mesh.AllocTexCoords();
-            positions.CopyTo(mesh.VerticesAs<float>());
-            normals.CopyTo(mesh.NormalsAs<float>());
-            texCoords.CopyTo(mesh.TexCoordsAs<float>());
-            if (colors is not null)
-            {
-                mesh.AllocColors();
-                colors.CopyTo(mesh.ColorsAs<byte>());
-            }
-            if (indices is not null)
-            {
-                mesh.AllocIndices();
-                indices.CopyTo(mesh.IndicesAs<ushort>());
-            }
-            UploadMesh(ref mesh, false);
-            return mesh;
-        }
+        public Mesh Upload() => MeshUpload.Upload(vertexCount, triangleCount, positions, normals, texCoords, colors, indices);
 
         private static float[] ReadFloats(BinaryReader r, int count) => MemoryMarshal.Cast<byte, float>(r.ReadBytes(count * 4)).ToArray();
     }

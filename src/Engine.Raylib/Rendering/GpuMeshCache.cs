@@ -27,26 +27,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         uploaded.Clear();
     }
 
-    internal static RlMesh Upload(MeshArrays arrays)
-    {
-        var mesh = new RlMesh(arrays.VertexCount, arrays.TriangleCount);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        arrays.Positions.CopyTo(mesh.VerticesAs<float>());
-        arrays.Normals.CopyTo(mesh.NormalsAs<float>());
-        arrays.TexCoords.CopyTo(mesh.TexCoordsAs<float>());
-        if (arrays.Colors is { } colors)
-        {
-            mesh.AllocColors();
-            colors.CopyTo(mesh.ColorsAs<byte>());
-        }
-        if (arrays.Indices is { } indices)
-        {
-            mesh.AllocIndices();
-            indices.CopyTo(mesh.IndicesAs<ushort>());
-        }
-        RaylibApi.UploadMesh(ref mesh, false);
-        return mesh;
-    }
+    internal static RlMesh Upload(MeshArrays arrays) =>
+        MeshUpload.Upload(arrays.VertexCount, arrays.TriangleCount, arrays.Positions, arrays.Normals, arrays.TexCoords, arrays.Colors, arrays.Indices);
 }
