@@ -1,4 +1,3 @@
-using Ringbound.Engine.Diagnostics;
 using Ringbound.Engine.Scenes;
 
 namespace Ringbound.Game;
@@ -8,16 +7,13 @@ namespace Ringbound.Game;
 /// as long as the pack's research time) has run out; opening it starts the countdown again. The
 /// very first one needs no wait.
 /// </summary>
-public sealed class FreeRewardManager : Component
+public sealed class FreeRewardManager : TimedPackReward
 {
     public delegate void EventHandler();
 
     private const string FirstFreeKey = "firstFree";
 
     private static FreeRewardManager? instanceR;
-
-    public BoosterPackInfo? boosterPack;
-    public ClockManager? clock;
 
     public static event EventHandler? OnOpen;
 
@@ -42,18 +38,8 @@ public sealed class FreeRewardManager : Component
         set => SerializationManager.SaveFile(FirstFreeKey, value);
     }
 
-    /// <summary>Takes the clock on this object and gives it the pack's length.</summary>
-    public void GetClock()
-    {
-        clock = GetComponent<ClockManager>();
-        if (boosterPack is not null)
-        {
-            clock?.SetTotalTime(boosterPack.hours, boosterPack.mins, 0);
-        }
-    }
-
     /// <summary>The countdown has run out, or the reward was never opened.</summary>
-    public bool IsAvailable() => clock?.timeLeft == TimeSpan.Zero || !firstFree;
+    public bool IsAvailable() => CountdownDone || !firstFree;
 
     public bool CanOpen() => IsAvailable();
 
@@ -65,23 +51,12 @@ public sealed class FreeRewardManager : Component
             return;
         }
         clock?.RestartTime();
-        OpenPack(boosterPack, "free");
+        OpenPack("free");
         firstFree = true;
         NotifyOpen();
     }
 
     public static void NotifyOpen() => OnOpen?.Invoke();
-
-    /// <summary>Opens a reward's pack; a reward set up without one is logged, since it can grant nothing.</summary>
-    internal static void OpenPack(BoosterPackInfo? pack, string reward)
-    {
-        if (pack is null)
-        {
-            Log.Error($"The {reward} reward has no booster pack to open");
-            return;
-        }
-        pack.OpenBoosterPack();
-    }
 
     protected override void OnCreate()
     {

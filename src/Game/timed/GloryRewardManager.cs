@@ -7,7 +7,7 @@ namespace Ringbound.Game;
 /// glory points won in matches are collected; at the threshold the pack can be opened, which resets
 /// the points and starts the countdown. Points earned during the countdown are lost.
 /// </summary>
-public sealed class GloryRewardManager : Component
+public sealed class GloryRewardManager : TimedPackReward
 {
     public delegate void EventHandler();
 
@@ -21,8 +21,6 @@ public sealed class GloryRewardManager : Component
     private static GloryRewardManager? instanceR;
 
     public int gloryPointsRequired = 5;
-    public BoosterPackInfo? boosterPack;
-    public ClockManager? clock;
 
     public static event EventHandler? OnOpen;
 
@@ -54,17 +52,7 @@ public sealed class GloryRewardManager : Component
         set => SerializationManager.SaveFile(PointsKey, IsAvailable() ? value : 0);
     }
 
-    /// <summary>Takes the clock on this object and gives it the pack's length.</summary>
-    public void GetClock()
-    {
-        clock = GetComponent<ClockManager>();
-        if (boosterPack is not null)
-        {
-            clock?.SetTotalTime(boosterPack.hours, boosterPack.mins, 0);
-        }
-    }
-
-    public bool IsAvailable() => clock?.timeLeft == TimeSpan.Zero || !firstGlory;
+    public bool IsAvailable() => CountdownDone || !firstGlory;
 
     public bool CanOpen() => gloryPoints >= gloryPointsRequired;
 
@@ -77,7 +65,7 @@ public sealed class GloryRewardManager : Component
         }
         gloryPoints = 0;
         clock?.RestartTime();
-        FreeRewardManager.OpenPack(boosterPack, "glory");
+        OpenPack("glory");
         firstGlory = true;
         ServiceCalls.CreateNotification(NotificationKey, ReadyTitle, ReadyMessage, (clock?.hours ?? 0) * 3600 + 1);
         NotifyOpen();
