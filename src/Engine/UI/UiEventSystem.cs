@@ -52,21 +52,16 @@ public sealed class UiEventSystem : IFrameSystem
 
     public bool IsDragging => dragging;
 
-    /// <summary>Installs the event system after the input state (installing that too when missing).</summary>
+    /// <summary>Installs the event system with the rest of the UI (see <see cref="UiSystem.Install"/>).</summary>
     public static UiEventSystem Install(World world)
     {
-        var existing = world.Services.TryGet<UiEventSystem>();
-        if (existing is not null)
-        {
-            return existing;
-        }
-        var input = InputState.Install(world);
-        var ui = world.Services.TryGet<UiSystem>() ?? UiSystem.Install(world);
-        existing = world.Services.TryGet<UiEventSystem>();
-        if (existing is not null)
-        {
-            return existing;
-        }
+        UiSystem.Install(world);
+        return world.Services.Get<UiEventSystem>();
+    }
+
+    /// <summary>Makes the event system of <paramref name="ui"/>; only the UI's install calls it, once.</summary>
+    internal static UiEventSystem Create(World world, UiSystem ui, InputState input)
+    {
         var events = new UiEventSystem(world, ui, input);
         world.Services.Set(events);
         world.AddSystem(FrameStage.BeforeUpdate, events);

@@ -38,7 +38,7 @@ public sealed class UiSystem : IFrameSystem
         {
             return existing;
         }
-        InputState.Install(world);
+        var input = InputState.Install(world);
         var screen = world.Services.TryGet<Screen>();
         if (screen is null)
         {
@@ -48,7 +48,7 @@ public sealed class UiSystem : IFrameSystem
         var ui = new UiSystem(screen);
         world.Services.Set(ui);
         world.AddSystem(FrameStage.BeforeDraw, ui);
-        UiEventSystem.Install(world);
+        UiEventSystem.Create(world, ui, input);
         Tweens.Install(world);
         foreach (var canvas in world.FindAll<Canvas>())
         {
