@@ -31,6 +31,10 @@ public sealed class ClockManager : Component
 
     public TimeSpan totalTime;
 
+    private ParsedMoment storedStart;
+    private string? notifiedKeyFor;
+    private string notifiedKey = "";
+
     /// <summary>Refreshed every frame; zero before the first frame and once the wait has run out.</summary>
     public TimeSpan timeLeft;
 
@@ -49,7 +53,7 @@ public sealed class ClockManager : Component
             var text = Preferences.GetString(clockName, NeverStarted);
             if (text != NeverStarted)
             {
-                if (StoredDateTime.TryParse(text, out var started))
+                if (storedStart.TryParse(text, out var started))
                 {
                     return started;
                 }
@@ -65,8 +69,22 @@ public sealed class ClockManager : Component
     /// <summary>The end of the current wait has been announced.</summary>
     public bool notified
     {
-        get => Preferences.GetInt(NotifiedPrefix + clockName, 0) != 0;
-        set => Preferences.SetInt(NotifiedPrefix + clockName, value ? 1 : 0);
+        get => Preferences.GetInt(NotifiedKey, 0) != 0;
+        set => Preferences.SetInt(NotifiedKey, value ? 1 : 0);
+    }
+
+    /// <summary>The store key of <see cref="notified"/>, made again only when the clock's name changes (it is read every frame).</summary>
+    private string NotifiedKey
+    {
+        get
+        {
+            if (!ReferenceEquals(notifiedKeyFor, clockName))
+            {
+                notifiedKeyFor = clockName;
+                notifiedKey = NotifiedPrefix + clockName;
+            }
+            return notifiedKey;
+        }
     }
 
     private static PreferencesStore Preferences => PreferencesStore.Current;

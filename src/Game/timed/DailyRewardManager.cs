@@ -39,6 +39,8 @@ public sealed class DailyRewardManager : Component
     /// <summary>A reward was claimed; carries the days claimed in the streak so far.</summary>
     public static event EventHandlerInt? OnClaimReward;
 
+    private ParsedMoment storedLastDay;
+
     /// <summary>
     /// The moment of the last claim or restart; now while none has been stored. A stored text that
     /// reads as no date and time is replaced by now, so that the day counting starts again.
@@ -52,7 +54,7 @@ public sealed class DailyRewardManager : Component
             {
                 return WallClock.Now;
             }
-            if (StoredDateTime.TryParse(text, out var moment))
+            if (storedLastDay.TryParse(text, out var moment))
             {
                 return moment;
             }

@@ -17,7 +17,7 @@ internal static class StoredDateTime
 
     public static bool TryParse(string text, out DateTime moment)
     {
-        CultureInfo[] cultures = [CultureInfo.CurrentCulture, CultureInfo.InvariantCulture];
+        ReadOnlySpan<CultureInfo> cultures = [CultureInfo.CurrentCulture, CultureInfo.InvariantCulture];
         foreach (var culture in cultures)
         {
             if (DateTime.TryParseExact(text, "G", culture, DateTimeStyles.AllowWhiteSpaces, out moment))

@@ -146,6 +146,21 @@ public sealed class ClockManagerTests : GameTest
     }
 
     [Fact]
+    public void ARunningClock_ReadsItsStoredStartEveryFrameWithoutGarbage()
+    {
+        var clock = NewClock();
+        Step(TimeSpan.Zero);
+        Step(Frame);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 60; i++)
+        {
+            Step(Frame);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Start, clock.startedTime);
+    }
+
+    [Fact]
     public void ClocksWithTheSameName_ShareOneWait()
     {
         var first = NewClock();
