@@ -24,6 +24,8 @@ public abstract class RewardTileSetter : Component
     /// <summary>The clock on the tile's own object; it shows the same wait as the reward's clock.</summary>
     public ClockManager? clock;
 
+    private long shownSecond = -1;
+
     protected abstract bool ManagerExists { get; }
 
     public abstract void SetSkin();
@@ -65,9 +67,15 @@ public abstract class RewardTileSetter : Component
 
     protected override void OnUpdate()
     {
-        if (nextInSkin is { ActiveSelf: true } && clock is not null)
+        if (nextInSkin is { ActiveSelf: true } && clock is not null && time is not null)
         {
-            time?.Text = clock.GetCurrentTime(false);
+            // The label shows whole seconds: its text is made again only when the second changes.
+            var second = clock.timeLeft.Ticks / TimeSpan.TicksPerSecond;
+            if (second != shownSecond)
+            {
+                shownSecond = second;
+                time.Text = clock.GetCurrentTime(false);
+            }
         }
     }
 
