@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Raylib_cs;
 using Ringbound.Engine.Diagnostics;
+using Ringbound.Engine.Platform;
 using Ringbound.Engine.Storage;
 
 namespace Ringbound.Engine.Raylib.Hosting;
@@ -15,13 +16,11 @@ namespace Ringbound.Engine.Raylib.Hosting;
 /// </summary>
 internal static unsafe partial class ScreenCapture
 {
-    public const string FolderName = "screenshots";
-
     public static void Install() => RaylibApi.SetSaveFileDataCallback(&OnSaveFile);
 
     /// <summary>Where an automatic capture goes: a time-stamped name in the data folder.</summary>
     public static string ScreenshotPath(string extension, DateTime now) =>
-        Path.Combine(DataFolder.FullPath, FolderName, "ringbound-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + extension);
+        Path.Combine(DataFolder.FullPath, DesktopPlatform.ScreenshotsFolderName, "ringbound-" + now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + extension);
 
     /// <summary>The library's automatic capture names ("screenshot000.png", "screenrec000.gif").</summary>
     public static bool IsAutomaticCapture(string path) => AutomaticName().IsMatch(Path.GetFileName(path));
